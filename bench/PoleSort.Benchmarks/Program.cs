@@ -1,0 +1,6 @@
+namespace PoleSort.Benchmarks;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}

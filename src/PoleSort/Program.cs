@@ -1,0 +1,6 @@
+namespace PoleSort;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
