@@ -1,0 +1,41 @@
+"""Copies the Latin font and builds the CJK subset from the glyphs the game's
+texts use (every non-ASCII character of GameText.cs plus printable ASCII)."""
+import os
+import shutil
+import subprocess
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+ASSETS = os.path.dirname(HERE)
+REPO = os.path.dirname(ASSETS)
+FONTS = os.path.join(ASSETS, "fonts")
+TEXT_FILE = os.path.join(REPO, "src", "PoleSort.Game", "content", "GameText.cs")
+
+LATIN = "/usr/share/fonts/truetype/quicksand/Quicksand-Medium.ttf"
+LATIN_BOLD = "/usr/share/fonts/truetype/quicksand/Quicksand-Bold.ttf"
+CJK = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc"
+
+
+def cjk_chars():
+    text = open(TEXT_FILE, encoding="utf-8").read()
+    chars = {chr(c) for c in range(0x20, 0x7F)}
+    chars |= {ch for ch in text if ord(ch) > 0x7F}
+    return "".join(sorted(chars))
+
+
+def main():
+    os.makedirs(FONTS, exist_ok=True)
+    shutil.copyfile(LATIN, os.path.join(FONTS, "latin.ttf"))
+    shutil.copyfile(LATIN_BOLD, os.path.join(FONTS, "latin-bold.ttf"))
+    chars_path = os.path.join(FONTS, "cjk-chars.txt")
+    chars = cjk_chars()
+    with open(chars_path, "w", encoding="utf-8") as f:
+        f.write(chars + "\n")
+    subprocess.run(["/usr/bin/python3", "-m", "fontTools.subset", CJK, "--font-number=0",
+                    f"--text-file={chars_path}", "--output-file=" + os.path.join(FONTS, "cjk-subset.ttf"),
+                    "--layout-features=*", "--notdef-outline", "--name-IDs=*", "--name-languages=*",
+                    "--drop-tables+=DSIG,FFTM"], check=True)
+    print(f"cjk subset: {len(chars)} characters")
+
+
+if __name__ == "__main__":
+    main()

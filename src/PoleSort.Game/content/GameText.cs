@@ -1,0 +1,131 @@
+namespace PoleSort.Game.Content;
+
+// Every text the game shows, in English (En) and Simplified Chinese (Zh).
+// The asset build scans this file for the Chinese glyphs the font subset must hold,
+// and draws the help pictures from the Help* texts, so keep them here.
+public static class GameText
+{
+    // Game name and start screen
+    public const string GameTitleEn = "PoleSort";
+    public const string GameTitleZh = "排排杆";
+    public const string LoadingEn = "Loading...";
+    public const string LoadingZh = "加载中…";
+
+    // Head-up display
+    public const string HudLevelEn = "Level";
+    public const string HudLevelZh = "关卡";
+    public const string HudTimeEn = "Time";
+    public const string HudTimeZh = "时间";
+    public const string HudBestEn = "Best";
+    public const string HudBestZh = "最佳";
+    public const string HudCoinsEn = "Coins";
+    public const string HudCoinsZh = "金币";
+
+    // Buttons
+    public const string ButtonMenuEn = "Menu";
+    public const string ButtonMenuZh = "菜单";
+    public const string ButtonAgainEn = "Again";
+    public const string ButtonAgainZh = "再来一次";
+    public const string ButtonNextEn = "Next";
+    public const string ButtonNextZh = "下一关";
+    public const string ButtonStartEn = "Start";
+    public const string ButtonStartZh = "开始";
+    public const string ButtonCancelEn = "Cancel";
+    public const string ButtonCancelZh = "取消";
+    public const string ButtonBuyEn = "Buy";
+    public const string ButtonBuyZh = "购买";
+    public const string ButtonWatchAdEn = "Watch ad";
+    public const string ButtonWatchAdZh = "看广告";
+    public const string ButtonNoThanksEn = "No thanks";
+    public const string ButtonNoThanksZh = "不用了";
+    public const string ButtonYesEn = "Yes";
+    public const string ButtonYesZh = "是";
+    public const string ButtonNoEn = "No";
+    public const string ButtonNoZh = "否";
+    public const string ButtonCloseEn = "Close";
+    public const string ButtonCloseZh = "关闭";
+    public const string ButtonSpinEn = "Spin";
+    public const string ButtonSpinZh = "转动";
+    public const string ButtonLeisureEn = "Leisure";
+    public const string ButtonLeisureZh = "休闲";
+    public const string ButtonChallengeEn = "Challenge";
+    public const string ButtonChallengeZh = "挑战";
+    public const string ButtonPlayEn = "Play";
+    public const string ButtonPlayZh = "开始游戏";
+    public const string ButtonHelpEn = "Help";
+    public const string ButtonHelpZh = "帮助";
+    public const string ButtonPrivacyEn = "Privacy";
+    public const string ButtonPrivacyZh = "隐私";
+    public const string ButtonHomeEn = "Home";
+    public const string ButtonHomeZh = "主页";
+
+    // End-of-level panels
+    public const string WinTitleEn = "Level complete!";
+    public const string WinTitleZh = "过关！";
+    public const string WinLastTitleEn = "All levels complete!";
+    public const string WinLastTitleZh = "全部通关！";
+    public const string WinLastTextEn = "You solved every level. Next starts again from level 1.";
+    public const string WinLastTextZh = "你已完成所有关卡。下一关将从第1关重新开始。";
+    public const string WinCoinsEn = "Total coins";
+    public const string WinCoinsZh = "金币总数";
+    public const string LostTitleEn = "No moves left";
+    public const string LostTitleZh = "无路可走";
+    public const string LostTextEn = "Try the level again.";
+    public const string LostTextZh = "再试一次这一关吧。";
+
+    // Extra-pole offer
+    public const string ExtraPoleTitleEn = "Extra pole";
+    public const string ExtraPoleTitleZh = "额外的杆子";
+    public const string ExtraPoleCoinTextEn = "Add one empty pole for 300 coins.";
+    public const string ExtraPoleCoinTextZh = "花300金币增加一根空杆。";
+    public const string ExtraPoleAdTextEn = "Add one empty pole: pay 300 coins or watch an ad.";
+    public const string ExtraPoleAdTextZh = "增加一根空杆：支付300金币或观看广告。";
+    public const string ExtraPolePriceEn = "300 coins";
+    public const string ExtraPolePriceZh = "300金币";
+    public const string NotEnoughCoinsEn = "Not enough coins";
+    public const string NotEnoughCoinsZh = "金币不足";
+    public const string YourCoinsEn = "Your coins";
+    public const string YourCoinsZh = "你的金币";
+    public const string WatchAdTitleEn = "Watch an ad?";
+    public const string WatchAdTitleZh = "观看广告？";
+    public const string WatchAdTextEn = "Watch a short ad to the end to get an extra pole.";
+    public const string WatchAdTextZh = "完整观看一段短广告，即可获得一根额外的杆子。";
+
+    // Prize wheel
+    public const string SpinTitleEn = "Lucky wheel";
+    public const string SpinTitleZh = "幸运转盘";
+    public const string SpinTextEn = "Five wins! Spin the wheel for bonus coins.";
+    public const string SpinTextZh = "连胜五关！转动转盘赢取金币。";
+    public const string SpinPrizeEn = "You won";
+    public const string SpinPrizeZh = "你赢得了";
+    public const string SpinNoPrizeEn = "No prize this time";
+    public const string SpinNoPrizeZh = "这次没有奖励";
+
+    // Level select
+    public const string LevelSelectTitleEn = "Choose a level";
+    public const string LevelSelectTitleZh = "选择关卡";
+    public const string LevelPageEn = "Page";
+    public const string LevelPageZh = "页";
+    public const string LevelLockedEn = "Locked";
+    public const string LevelLockedZh = "未解锁";
+
+    // Big lettering
+    public const string GameOverEn = "Game Over";
+    public const string GameOverZh = "游戏结束";
+
+    // Help picture
+    public const string HelpTitleEn = "How to play";
+    public const string HelpTitleZh = "玩法说明";
+    public const string HelpPickEn = "Touch a pole to pick up its top pictures.";
+    public const string HelpPickZh = "点击一根杆子，拿起最上面的图案。";
+    public const string HelpPutEn = "Touch another pole to put them on an empty pole or on the same picture.";
+    public const string HelpPutZh = "再点击另一根杆子，放到空杆上或相同的图案上。";
+    public const string HelpClearEn = "Four equal pictures clear the pole and pay coins.";
+    public const string HelpClearZh = "四个相同的图案会消除，并奖励金币。";
+    public const string HelpExtraEn = "Stuck? Buy an extra pole with coins or an ad.";
+    public const string HelpExtraZh = "卡住了？用金币或看广告换一根额外的杆子。";
+    public const string HelpWinEn = "Clear the whole board to win!";
+    public const string HelpWinZh = "清空所有图案即可过关！";
+    public const string HelpCloseEn = "Touch anywhere to close";
+    public const string HelpCloseZh = "点击任意处关闭";
+}
