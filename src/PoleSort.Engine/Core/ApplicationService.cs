@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace PoleSort.Engine;
+
+public enum SystemLanguage
+{
+    English,
+    ChineseSimplified,
+    ChineseTraditional,
+    Other,
+}
+
+/// <summary>Application-level facts and requests: language, quit, background state, working-directory files.</summary>
+public sealed class ApplicationService
+{
+    private readonly GameEngine _engine;
+
+    internal ApplicationService(GameEngine engine) => _engine = engine;
+
+    public SystemLanguage SystemLanguage { get; set; } = LanguageFromCulture(CultureInfo.CurrentUICulture);
+
+    public bool QuitRequested { get; private set; }
+
+    public bool InBackground { get; private set; }
+
+    /// <summary>Folder that working-directory files are read from (the process's current directory by default).</summary>
+    public string WorkingDirectory { get; set; } = Directory.GetCurrentDirectory();
+
+    public void Quit()
+    {
+        if (!QuitRequested)
+        {
+            QuitRequested = true;
+            _engine.Log.Info("Application quit requested");
+        }
+    }
+
+    /// <summary>Reported by the host when the window is minimised (true) or restored (false).</summary>
+    public void SetBackground(bool background)
+    {
+        if (background == InBackground)
+        {
+            return;
+        }
+
+        InBackground = background;
+        _engine.NotifyPause(background);
+        Paused?.Invoke(background);
+    }
+
+    /// <summary>Raised after behaviours heard about a background change.</summary>
+    public event Action<bool>? Paused;
+
+    /// <summary>Whether a plain file name exists in the working directory. Paths are refused.</summary>
+    public bool FileExists(string fileName) => ResolveLocal(fileName) is { } p && File.Exists(p);
+
+    /// <summary>Lines of a plain file name in the working directory, or null when it is missing or unreadable.</summary>
+    public IReadOnlyList<string>? ReadLines(string fileName)
+    {
+        if (ResolveLocal(fileName) is not { } p)
+        {
+            return null;
+        }
+
+        try
+        {
+            return File.ReadAllLines(p);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"{fileName} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    // Only a bare file name may name a working-directory file, so no caller can reach elsewhere.
+    private string? ResolveLocal(string fileName)
+    {
+        if (string.IsNullOrEmpty(fileName) || fileName != Path.GetFileName(fileName) || fileName is "." or "..")
+        {
+            return null;
+        }
+
+        return Path.Combine(WorkingDirectory, fileName);
+    }
+
+    public static SystemLanguage LanguageFromCulture(CultureInfo culture)
+    {
+        for (CultureInfo c = culture; !string.IsNullOrEmpty(c.Name); c = c.Parent)
+        {
+            switch (c.Name)
+            {
+                case "zh-Hans" or "zh-CN" or "zh-SG" or "zh-Hans-CN" or "zh-Hans-SG":
+                    return SystemLanguage.ChineseSimplified;
+                case "zh-Hant" or "zh-TW" or "zh-HK" or "zh-MO" or "zh-Hant-TW" or "zh-Hant-HK" or "zh-Hant-MO":
+                    return SystemLanguage.ChineseTraditional;
+                case "en":
+                    return SystemLanguage.English;
+                default:
+                    break;
+            }
+        }
+
+        return culture.TwoLetterISOLanguageName switch
+        {
+            "en" or "iv" => SystemLanguage.English,
+            "zh" => SystemLanguage.ChineseSimplified,
+            _ => SystemLanguage.Other,
+        };
+    }
+}

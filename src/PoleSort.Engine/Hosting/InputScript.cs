@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace PoleSort.Engine;
+
+public enum InputEventKind
+{
+    Click,
+    Tap,
+    Key,
+    Minimise,
+    Restore,
+}
+
+/// <summary>One scripted event: at a game-clock time, a click at a point, a tap on an object, a key, or a window change.</summary>
+public sealed record InputEvent(double Time, InputEventKind Kind, Vector2 Point = default, string Target = "", Key Key = Key.None, int Line = 0);
+
+/// <summary>A line of an input script that does not parse.</summary>
+public sealed class InputScriptException(int line, string reason) : Exception($"input script line {line}: {reason}")
+{
+    public int Line { get; } = line;
+
+    public string Reason { get; } = reason;
+}
+
+/// <summary>
+/// Parses input scripts: one event per line, '#' starts a comment, times in seconds of game clock,
+/// points in virtual-screen pixels with the origin at the bottom left.
+/// </summary>
+public static class InputScript
+{
+    public static IReadOnlyList<InputEvent> Parse(IEnumerable<string> lines)
+    {
+        var events = new List<InputEvent>();
+        int n = 0;
+        foreach (string raw in lines)
+        {
+            n++;
+            int hash = raw.IndexOf('#', StringComparison.Ordinal);
+            string line = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            string[] parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double t) || t < 0 || !double.IsFinite(t))
+            {
+                throw new InputScriptException(n, $"'{parts[0]}' is not a time in seconds");
+            }
+
+            if (parts.Length < 2)
+            {
+                throw new InputScriptException(n, "an event is missing after the time");
+            }
+
+            string verb = parts[1].ToLowerInvariant();
+            events.Add(verb switch
+            {
+                "click" => ParseClick(parts, t, n),
+                "tap" => parts.Length == 3 ? new InputEvent(t, InputEventKind.Tap, Target: parts[2], Line: n) : throw new InputScriptException(n, "tap takes one object path"),
+                "key" => parts.Length == 3 && TryKey(parts[2], out Key k) ? new InputEvent(t, InputEventKind.Key, Key: k, Line: n) : throw new InputScriptException(n, $"key takes one key name ({string.Join(", ", KeyNames)})"),
+                "minimise" or "minimize" => Bare(parts, t, InputEventKind.Minimise, n),
+                "restore" => Bare(parts, t, InputEventKind.Restore, n),
+                _ => throw new InputScriptException(n, $"unknown event '{parts[1]}' (click, tap, key, minimise, restore)"),
+            });
+        }
+
+        return [.. events.OrderBy(e => e.Time).ThenBy(e => e.Line)];
+    }
+
+    private static IEnumerable<string> KeyNames => Enum.GetNames<Key>().Where(k => k != nameof(Key.None));
+
+    private static bool TryKey(string name, out Key key) =>
+        Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None;
+
+    private static InputEvent Bare(string[] parts, double t, InputEventKind kind, int n) =>
+        parts.Length == 2 ? new InputEvent(t, kind, Line: n) : throw new InputScriptException(n, $"{parts[1]} takes no arguments");
+
+    private static InputEvent ParseClick(string[] parts, double t, int n)
+    {
+        if (parts.Length != 4
+            || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            || !float.IsFinite(x) || !float.IsFinite(y))
+        {
+            throw new InputScriptException(n, "click takes two numbers, x and y in pixels");
+        }
+
+        return new InputEvent(t, InputEventKind.Click, new Vector2(x, y), Line: n);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace PoleSort.Engine;
+
+/// <summary>
+/// Feeds an input script into frames: an event fires in the frame whose clock reaches its time; a click
+/// or tap presses in that frame and releases in the next.
+/// </summary>
+public sealed class ScriptedInput
+{
+    private readonly Queue<InputEvent> _events;
+    private Vector2? _releaseAt;
+
+    public ScriptedInput(IEnumerable<InputEvent> events) => _events = new Queue<InputEvent>(events.OrderBy(e => e.Time));
+
+    public bool Finished => _events.Count == 0 && _releaseAt == null;
+
+    /// <summary>Adds this frame's scripted input to <paramref name="frame"/>; <paramref name="clockAfterDt"/> is the clock the frame will reach.</summary>
+    public void Apply(GameEngine engine, InputFrame frame, double clockAfterDt)
+    {
+        if (_releaseAt is Vector2 up)
+        {
+            frame.PointerUp = true;
+            frame.PointerHeld = false;
+            frame.PointerPosition = up;
+            _releaseAt = null;
+            return;
+        }
+
+        while (_events.Count > 0 && _events.Peek().Time <= clockAfterDt + 1e-9)
+        {
+            InputEvent e = _events.Dequeue();
+            switch (e.Kind)
+            {
+                case InputEventKind.Click:
+                    Press(frame, e.Point);
+                    return;
+                case InputEventKind.Tap:
+                    if (ScreenPointOf(engine, e.Target) is Vector2 p)
+                    {
+                        Press(frame, p);
+                        return;
+                    }
+
+                    engine.Log.Error($"input script line {e.Line}: tap target \"{e.Target}\" does not exist or is hidden");
+                    break;
+                case InputEventKind.Key:
+                    frame.KeysDown.Add(e.Key);
+                    break;
+                case InputEventKind.Minimise:
+                    engine.Application.SetBackground(true);
+                    break;
+                case InputEventKind.Restore:
+                    engine.Application.SetBackground(false);
+                    break;
+                default:
+                    break;
+            }
+        }
+    }
+
+    private void Press(InputFrame frame, Vector2 p)
+    {
+        frame.PointerDown = true;
+        frame.PointerHeld = true;
+        frame.PointerPosition = p;
+        _releaseAt = p;
+    }
+
+    /// <summary>Where an object is on screen: a UI element's centre, else its collider's or its position through the main camera.</summary>
+    public static Vector2? ScreenPointOf(GameEngine engine, string path)
+    {
+        SceneObject? o = engine.Find(path);
+        if (o == null || !o.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (o.GetComponent<UiElement>() is { } ui)
+        {
+            return ui.ScreenRect.Center;
+        }
+
+        if (engine.MainCamera is not { } cam)
+        {
+            return null;
+        }
+
+        Vector3 world = o.GetComponent<BoxCollider>() is { } box ? o.Transform.TransformPoint(box.Center) : o.Transform.Position;
+        Vector3 s = cam.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}

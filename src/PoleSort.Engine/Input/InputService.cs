@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace PoleSort.Engine;
+
+/// <summary>Pointer and keys as seen by the game in the current frame.</summary>
+public sealed class InputService
+{
+    private readonly HashSet<Key> _keysDown = [];
+
+    /// <summary>The pointer went down in this frame.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>The pointer went up in this frame.</summary>
+    public bool PointerUp { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>Last pointer position in virtual-screen pixels, origin bottom left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Whether several touches count; a mouse has one pointer either way.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    internal void Apply(InputFrame frame)
+    {
+        PointerDown = frame.PointerDown;
+        PointerUp = frame.PointerUp;
+        PointerHeld = frame.PointerHeld || (frame.PointerDown && !frame.PointerUp);
+        PointerPosition = frame.PointerPosition;
+        _keysDown.Clear();
+        _keysDown.UnionWith(frame.KeysDown);
+    }
+}

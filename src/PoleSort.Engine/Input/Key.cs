@@ -1,0 +1,14 @@
+namespace PoleSort.Engine;
+
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    F11,
+}

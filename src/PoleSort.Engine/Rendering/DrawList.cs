@@ -1,0 +1,28 @@
+using System.Numerics;
+using System.Text;
+
+namespace PoleSort.Engine;
+
+/// <summary>What the backend draws in one frame, all in virtual-screen pixels with the origin at the bottom left.</summary>
+public sealed class DrawList
+{
+    public Color Background { get; set; } = Color.Black;
+
+    public List<DrawItem> Items { get; } = [];
+
+    public void Clear() => Items.Clear();
+}
+
+public abstract record DrawItem;
+
+/// <summary>A sprite: centre, size (negative width mirrors it), rotation in degrees counter-clockwise.</summary>
+public sealed record SpriteDraw(Sprite Sprite, Vector2 Center, Vector2 Size, float Rotation, Color Tint, Material Material) : DrawItem;
+
+/// <summary>A picture stretched over a box; <see cref="FillAmount"/> crops it from the right.</summary>
+public sealed record ImageDraw(Sprite? Sprite, Rect Box, Color Tint, float FillAmount) : DrawItem;
+
+/// <summary>Text as laid-out glyph quads (six vertices each).</summary>
+public sealed record TextDraw(IReadOnlyList<Rune> Runes, IReadOnlyList<UiVertex> Vertices, float FontSize, bool Bold, Color Outline) : DrawItem;
+
+/// <summary>A polyline with per-point widths and colours.</summary>
+public sealed record LineDraw(IReadOnlyList<Vector2> Points, IReadOnlyList<float> Widths, IReadOnlyList<Color> Colors) : DrawItem;

@@ -1,0 +1,170 @@
+using System.Numerics;
+using System.Text;
+
+namespace PoleSort.Engine;
+
+/// <summary>Turns the scene into screen-space draw items for the backend.</summary>
+internal static class DrawListBuilder
+{
+    public static void Build(GameEngine engine, DrawList list)
+    {
+        list.Clear();
+        Camera? cam = engine.MainCamera;
+        list.Background = cam?.Background ?? Color.Black;
+
+        var world = new List<(int Layer, int Order, float Depth, int Index, DrawItem Item)>();
+        var ui = new List<DrawItem>();
+        int index = 0;
+        foreach (SceneObject o in engine.ActiveObjectsInOrder())
+        {
+            foreach (Component c in o.Components)
+            {
+                index++;
+                switch (c)
+                {
+                    case SpriteRenderer sr when cam != null && sr.Enabled && sr.Sprite != null:
+                        AddSprite(engine, cam, sr, index, world);
+                        break;
+                    case LineRenderer lr when cam != null && lr.Enabled && lr.Points.Count >= 2:
+                        AddLine(engine, cam, lr, index, world);
+                        break;
+                    case ParticleSystem ps when ps.Enabled && ps.Sprite != null && ps.Particles.Count > 0:
+                        if (ps.ScreenSpace)
+                        {
+                            AddParticles(ps, null, ui);
+                        }
+                        else if (cam != null)
+                        {
+                            var items = new List<DrawItem>();
+                            AddParticles(ps, cam, items);
+                            float depth = cam.WorldToScreenPoint(ps.Transform.Position).Z;
+                            foreach (DrawItem item in items)
+                            {
+                                world.Add((LayerIndex(engine, ps.SortingLayer), ps.SortingOrder, depth, index, item));
+                            }
+                        }
+
+                        break;
+                    case UiImage img when img.Enabled:
+                        ui.Add(new ImageDraw(img.Sprite, img.ScreenRect, img.Color, img.FillAmount));
+                        break;
+                    case UiText txt when txt.Enabled && txt.Text.Length > 0:
+                        ui.Add(TextItem(engine, txt));
+                        break;
+                    default:
+                        break;
+                }
+            }
+        }
+
+        foreach (var w in world.OrderBy(w => w.Layer).ThenBy(w => w.Order).ThenByDescending(w => w.Depth).ThenBy(w => w.Index))
+        {
+            list.Items.Add(w.Item);
+        }
+
+        list.Items.AddRange(ui);
+        foreach (GuiLabel label in engine.Gui.Labels)
+        {
+            var t = new UiText { Text = label.Text, FontSize = label.FontSize, Color = label.Color, Alignment = label.Alignment };
+            (List<Rune> runes, List<UiVertex> verts) = TextLayout.BuildInBox(t, label.Box, engine.TextMeasurer);
+            list.Items.Add(new TextDraw(runes, verts, label.FontSize, false, Color.Black.WithAlpha(0.6f)));
+        }
+    }
+
+    private static int LayerIndex(GameEngine engine, string layer)
+    {
+        int i = engine.SortingLayers.IndexOf(layer);
+        return i < 0 ? 0 : i;
+    }
+
+    private static void AddSprite(GameEngine engine, Camera cam, SpriteRenderer sr, int index, List<(int, int, float, int, DrawItem)> world)
+    {
+        Sprite s = sr.Sprite!;
+        Vector3 pos = sr.Transform.Position;
+        Vector3 screen = cam.WorldToScreenPoint(pos);
+        if (screen.Z <= cam.NearClip || screen.Z > cam.FarClip)
+        {
+            return;
+        }
+
+        float ppu = cam.PixelsPerUnitAt(screen.Z);
+        Vector3 scale = sr.Transform.LossyScale;
+        float w = s.WorldWidth * scale.X * ppu * (sr.FlipX ? -1f : 1f);
+        float h = s.WorldHeight * scale.Y * ppu;
+        if (w == 0f || h == 0f)
+        {
+            return;
+        }
+
+        float rot = sr.Transform.EulerAngles.Z;
+        Color tint = sr.Color * sr.Material.Color;
+        world.Add((LayerIndex(engine, sr.SortingLayer), sr.SortingOrder, screen.Z, index, new SpriteDraw(s, new Vector2(screen.X, screen.Y), new Vector2(w, h), rot, tint, sr.Material)));
+    }
+
+    private static void AddLine(GameEngine engine, Camera cam, LineRenderer lr, int index, List<(int, int, float, int, DrawItem)> world)
+    {
+        int n = lr.Points.Count;
+        var pts = new List<Vector2>(n);
+        var widths = new List<float>(n);
+        var colors = new List<Color>(n);
+        float depth = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 p = lr.UseWorldSpace ? lr.Points[i] : lr.Transform.TransformPoint(lr.Points[i]);
+            Vector3 sp = cam.WorldToScreenPoint(p);
+            float t = n == 1 ? 0f : i / (float)(n - 1);
+            pts.Add(new Vector2(sp.X, sp.Y));
+            widths.Add(Mathf.Lerp(lr.StartWidth, lr.EndWidth, t) * cam.PixelsPerUnitAt(sp.Z));
+            colors.Add(Color.Lerp(lr.StartColor, lr.EndColor, t));
+            depth = Math.Max(depth, sp.Z);
+        }
+
+        world.Add((LayerIndex(engine, lr.SortingLayer), lr.SortingOrder, depth, index, new LineDraw(pts, widths, colors)));
+    }
+
+    private static void AddParticles(ParticleSystem ps, Camera? cam, List<DrawItem> items)
+    {
+        Sprite s = ps.Sprite!;
+        foreach (Particle p in ps.Particles)
+        {
+            (float size, Color color) = ps.Appearance(p);
+            Vector2 center;
+            float px;
+            if (cam == null)
+            {
+                center = new Vector2(p.Position.X, p.Position.Y);
+                px = size;
+            }
+            else
+            {
+                Vector3 sp = cam.WorldToScreenPoint(p.Position);
+                if (sp.Z <= cam.NearClip)
+                {
+                    continue;
+                }
+
+                center = new Vector2(sp.X, sp.Y);
+                px = size * cam.PixelsPerUnitAt(sp.Z);
+            }
+
+            items.Add(new SpriteDraw(s, center, new Vector2(px, px), p.Rotation, color, DefaultMaterial));
+        }
+    }
+
+    private static readonly Material DefaultMaterial = new("Default");
+
+    private static TextDraw TextItem(GameEngine engine, UiText txt)
+    {
+        (List<Rune> runes, List<UiVertex> verts) = TextLayout.Build(txt, engine.TextMeasurer);
+        foreach (IUiMeshModifier m in txt.SceneObject.GetComponents<IUiMeshModifier>())
+        {
+            if (m is not Behaviour b || b.Enabled)
+            {
+                m.ModifyMesh(txt, verts);
+            }
+        }
+
+        float scale = MathF.Abs(txt.Transform.LossyScale.Y);
+        return new TextDraw(runes, verts, txt.FontSize * scale, txt.Bold, txt.OutlineColor);
+    }
+}

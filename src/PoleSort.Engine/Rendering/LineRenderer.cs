@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace PoleSort.Engine;
+
+/// <summary>A polyline through world points whose width and colour run from start to end.</summary>
+public sealed class LineRenderer : WorldRenderer
+{
+    public List<Vector3> Points { get; } = [];
+
+    public float StartWidth { get; set; } = 1f;
+
+    public float EndWidth { get; set; } = 1f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White;
+
+    /// <summary>Points are world positions when true, local to the object otherwise.</summary>
+    public bool UseWorldSpace { get; set; } = true;
+
+    public int PositionCount
+    {
+        get => Points.Count;
+        set
+        {
+            while (Points.Count < value)
+            {
+                Points.Add(Vector3.Zero);
+            }
+
+            if (Points.Count > value)
+            {
+                Points.RemoveRange(value, Points.Count - value);
+            }
+        }
+    }
+
+    public void SetPosition(int index, Vector3 point)
+    {
+        if (index >= 0 && index < Points.Count)
+        {
+            Points[index] = point;
+        }
+    }
+}

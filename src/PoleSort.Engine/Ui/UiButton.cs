@@ -1,0 +1,57 @@
+namespace PoleSort.Engine;
+
+/// <summary>
+/// A clickable element: a release inside the box that was pressed inside it sends <see cref="Handler"/>
+/// (with <see cref="Argument"/> when set) to the target object's behaviours.
+/// </summary>
+public sealed class UiButton : UiElement
+{
+    public UiButton() => RaycastTarget = true;
+
+    public string Handler { get; set; } = string.Empty;
+
+    public object? Argument { get; set; }
+
+    public bool HasArgument { get; set; }
+
+    /// <summary>Receiver of the handler message; the button's own object when null.</summary>
+    public SceneObject? Target { get; set; }
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Binds the button to a named handler on a target, optionally with one argument.</summary>
+    public UiButton Bind(SceneObject? target, string handler)
+    {
+        Target = target;
+        Handler = handler;
+        HasArgument = false;
+        Argument = null;
+        return this;
+    }
+
+    public UiButton Bind(SceneObject? target, string handler, object? argument)
+    {
+        Target = target;
+        Handler = handler;
+        HasArgument = true;
+        Argument = argument;
+        return this;
+    }
+
+    /// <summary>Seconds since the last press, for the press animation.</summary>
+    public float PressedFor { get; internal set; } = float.PositiveInfinity;
+
+    internal void Click()
+    {
+        PressedFor = 0f;
+        SceneObject receiver = Target ?? SceneObject;
+        if (HasArgument)
+        {
+            receiver.SendMessage(Handler, Argument);
+        }
+        else
+        {
+            receiver.SendMessage(Handler);
+        }
+    }
+}

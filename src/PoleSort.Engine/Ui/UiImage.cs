@@ -1,0 +1,15 @@
+namespace PoleSort.Engine;
+
+/// <summary>A picture in screen space.</summary>
+public sealed class UiImage : UiElement
+{
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Keep the picture's aspect inside the box instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Fraction of the picture shown from the left, for bars (1 = whole).</summary>
+    public float FillAmount { get; set; } = 1f;
+}
