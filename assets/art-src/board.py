@@ -47,19 +47,22 @@ def star_path(cx, cy, r_out, r_in, n=5, rot=-90):
     return "M" + " L".join(pts) + " Z"
 
 
-def coin(size):
-    k = size / 128
-    defs = (lin_grad("rim", [(0, "#ffe066"), (1, "#d9900f")])
-            + lin_grad("face", [(0, "#fff2a0"), (0.5, "#ffcf33"), (1, "#f0a818")]))
-    body = (f'<g transform="scale({k})">'
-            '<circle cx="64" cy="66" r="58" fill="#b86e0a"/>'
-            '<circle cx="64" cy="62" r="58" fill="url(#rim)" stroke="#9a5a06" stroke-width="4"/>'
-            '<circle cx="64" cy="62" r="44" fill="url(#face)" stroke="#c98310" stroke-width="4"/>'
+COIN_DEFS = (lin_grad("coin_rim", [(0, "#ffe066"), (1, "#d9900f")])
+             + lin_grad("coin_face", [(0, "#fff2a0"), (0.5, "#ffcf33"), (1, "#f0a818")]))
+
+
+def coin_body():
+    """A 128-unit coin; COIN_DEFS must be in the document's defs."""
+    return ('<circle cx="64" cy="66" r="58" fill="#b86e0a"/>'
+            '<circle cx="64" cy="62" r="58" fill="url(#coin_rim)" stroke="#9a5a06" stroke-width="4"/>'
+            '<circle cx="64" cy="62" r="44" fill="url(#coin_face)" stroke="#c98310" stroke-width="4"/>'
             f'<path d="{star_path(64, 64, 28, 12)}" fill="#e89a10" stroke="#b8740a" stroke-width="3" stroke-linejoin="round"/>'
             f'<path d="{star_path(64, 61, 26, 11)}" fill="#fff3b0"/>'
-            '<path d="M30 40 q14 -20 40 -22" fill="none" stroke="#ffffff" stroke-width="6" stroke-linecap="round" opacity="0.8"/>'
-            '</g>')
-    return svg_doc(size, size, body, defs)
+            '<path d="M30 40 q14 -20 40 -22" fill="none" stroke="#ffffff" stroke-width="6" stroke-linecap="round" opacity="0.8"/>')
+
+
+def coin(size):
+    return svg_doc(size, size, f'<g transform="scale({size / 128})">{coin_body()}</g>', COIN_DEFS)
 
 
 def sparkle():

@@ -12,10 +12,14 @@ sys.path.insert(0, HERE)
 
 import cells  # noqa: E402
 import board  # noqa: E402
+import ui  # noqa: E402
+import backgrounds  # noqa: E402
+import lettering  # noqa: E402
+import help  # noqa: E402
 
 SVG_DIR = os.path.join(HERE, "svg")
 ART_DIR = os.path.join(os.path.dirname(HERE), "art")
-MODULES = [cells, board]
+MODULES = [cells, board, ui, backgrounds, lettering, help]
 
 
 def main():

@@ -55,9 +55,31 @@ def grid(name, paths, tile=200, cols=6, bg=(120, 130, 150)):
     sheet.convert("RGB").save(os.path.join(OUT, name + ".png"))
 
 
+def side_by_side(name, paths, height):
+    ims = [load(p) for p in paths]
+    ims = [im.resize((round(im.width * height / im.height), height), Image.LANCZOS) for im in ims]
+    sheet = Image.new("RGBA", (sum(im.width for im in ims) + 10 * (len(ims) + 1), height + 20), (120, 130, 150, 255))
+    x = 10
+    for im in ims:
+        sheet.alpha_composite(im, (x, 10))
+        x += im.width + 10
+    sheet.convert("RGB").save(os.path.join(OUT, name + ".png"))
+
+
+def all_pictures(prefix):
+    found = []
+    for root, _, files in os.walk(os.path.join(ART, prefix)):
+        for f in files:
+            if f.endswith(".png"):
+                found.append(os.path.relpath(os.path.join(root, f), ART)[:-4])
+    return sorted(found)
+
+
 if __name__ == "__main__":
     cells_sheet()
     grid("cells_big", [f"Cells/Animation/Ani{i:02d}" for i in range(1, 13)], tile=256)
-    extra = sys.argv[1:]
-    if extra:
-        grid("misc", extra)
+    grid("ui", all_pictures("UI") + all_pictures("DefInit") + all_pictures("Effects") + all_pictures("Spin")
+         + all_pictures("Text") + all_pictures("Start"))
+    side_by_side("backgrounds", ["Main/mj/play_back", "Main/fruit/play_back", "Main/plant/play_back",
+                                 "Menu/menu_back", "Level/level_back"], 480)
+    side_by_side("help", ["Menu/help_en", "Menu/help_zh"], 900)
