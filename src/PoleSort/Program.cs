@@ -1,6 +1,53 @@
+using System.CommandLine;
+using PoleSort.CommandLine;
+using PoleSort.Engine;
+using PoleSort.Launch;
+
 namespace PoleSort;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var command = new GameCommand();
+        ParseResult parsed = command.Root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            Console.Error.WriteLine($"polesort: {parsed.Errors[0].Message}");
+            return 2;
+        }
+
+        int code = 0;
+        command.Root.SetAction(r => code = Launch(command, r));
+        int invoked = parsed.Invoke();
+        return invoked != 0 ? invoked : code;
+    }
+
+    private static int Launch(GameCommand command, ParseResult r)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = command.Read(r);
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine($"polesort: --input: {e.Message}");
+            return 2;
+        }
+
+        if (options.Headless && options.Seconds == null && options.Frames == null)
+        {
+            Console.Error.WriteLine("polesort: --headless: give --seconds or --frames to say when the run ends");
+            return 2;
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            Console.Error.WriteLine("polesort: --screenshot: screenshots need the window; drop --headless");
+            return 2;
+        }
+
+        return GameLauncher.Run(options, Console.Error);
+    }
 }

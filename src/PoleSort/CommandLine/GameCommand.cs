@@ -1,0 +1,147 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using PoleSort.Engine;
+using PoleSort.Launch;
+
+namespace PoleSort.CommandLine;
+
+/// <summary>The executable's options. Every bad value is reported by its option name.</summary>
+internal sealed class GameCommand
+{
+    private readonly Option<string> _screen = new("--screen") { Description = "Virtual screen size the game lays itself out for, WxH in pixels", DefaultValueFactory = _ => "1080x1920", HelpName = "WxH" };
+    private readonly Option<string?> _lang = new("--lang") { Description = "Interface language instead of the system's: en, zh-Hans or zh-Hant", HelpName = "en|zh-Hans|zh-Hant" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saved progress and the log file (default: the per-user data folder)", HelpName = "DIR" };
+    private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene", HelpName = "NAME" };
+    private readonly Option<int?> _level = new("--level") { Description = "Level index to play, 0 to 599 (with --scene MainGame)", HelpName = "N" };
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window at a fixed frame time" };
+    private readonly Option<double?> _seconds = new("--seconds") { Description = "Stop after this many seconds of game clock", HelpName = "S" };
+    private readonly Option<long?> _frames = new("--frames") { Description = "Stop after this many frames", HelpName = "N" };
+    private readonly Option<double> _dt = new("--dt") { Description = "Frame time of the headless host in seconds", DefaultValueFactory = _ => 1.0 / 60.0, HelpName = "SECONDS" };
+    private readonly Option<FileInfo?> _input = new("--input") { Description = "Input script to replay: one event per line (click X Y, tap PATH, key Escape, minimise, restore)", HelpName = "FILE" };
+    private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random numbers, for reproducible runs", HelpName = "N" };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the virtual screen to this file (window host)", HelpName = "FILE" };
+    private readonly Option<double> _at = new("--at") { Description = "Game-clock second at which the screenshot is taken", DefaultValueFactory = _ => 1.0, HelpName = "SECONDS" };
+    private readonly Option<bool> _authoring = new("--authoring") { Description = "Show the level authoring buttons (save and load mjdef.txt)" };
+
+    public GameCommand()
+    {
+        Root = new RootCommand("PoleSort: sort the pictures on the poles; four equal pictures clear a pole.")
+        {
+            _screen, _lang, _dataDir, _scene, _level, _headless, _seconds, _frames, _dt, _input, _seed, _screenshot, _at, _authoring,
+        };
+
+        _screen.Validators.Add(r =>
+        {
+            if (ParseScreen(r.GetValueOrDefault<string>()) == null)
+            {
+                r.AddError("--screen: expected WxH with W and H from 64 to 8192, e.g. 1080x1920");
+            }
+        });
+        _lang.Validators.Add(r =>
+        {
+            if (ParseLanguage(r.GetValueOrDefault<string?>()) == null)
+            {
+                r.AddError("--lang: expected en, zh-Hans or zh-Hant");
+            }
+        });
+        _level.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is not (>= 0 and <= 599))
+            {
+                r.AddError("--level: expected a level index from 0 to 599");
+            }
+        });
+        _seconds.Validators.Add(r => Positive(r, r.GetValueOrDefault<double?>(), "--seconds"));
+        _frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<long?>() is not > 0)
+            {
+                r.AddError("--frames: expected a positive number of frames");
+            }
+        });
+        _dt.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double>() is not (> 0 and <= 1))
+            {
+                r.AddError("--dt: expected a frame time in seconds, above 0 and at most 1");
+            }
+        });
+        _at.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double>() is not >= 0 || !double.IsFinite(r.GetValueOrDefault<double>()))
+            {
+                r.AddError("--at: expected a time in seconds, 0 or more");
+            }
+        });
+        _input.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<FileInfo?>() is { Exists: false } f)
+            {
+                r.AddError($"--input: file not found: {f.FullName}");
+            }
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    private static void Positive(OptionResult r, double? v, string name)
+    {
+        if (v is not > 0 || !double.IsFinite(v.Value))
+        {
+            r.AddError($"{name}: expected a positive number of seconds");
+        }
+    }
+
+    public static (int W, int H)? ParseScreen(string? text)
+    {
+        string[] parts = (text ?? string.Empty).ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
+        {
+            return (w, h);
+        }
+
+        return null;
+    }
+
+    public static SystemLanguage? ParseLanguage(string? text) => text?.ToLowerInvariant() switch
+    {
+        "en" => SystemLanguage.English,
+        "zh-hans" or "zh-cn" => SystemLanguage.ChineseSimplified,
+        "zh-hant" or "zh-tw" => SystemLanguage.ChineseTraditional,
+        _ => null,
+    };
+
+    /// <summary>Reads the parsed values; the input script is parsed here so a bad line stops the run before the first frame.</summary>
+    public LaunchOptions Read(ParseResult r)
+    {
+        (int w, int h) = ParseScreen(r.GetValue(_screen))!.Value;
+        IReadOnlyList<InputEvent>? input = null;
+        if (r.GetValue(_input) is { } file)
+        {
+            input = InputScript.Parse(File.ReadAllLines(file.FullName));
+        }
+
+        return new LaunchOptions
+        {
+            ScreenWidth = w,
+            ScreenHeight = h,
+            Language = r.GetValue(_lang) is { } lang ? ParseLanguage(lang) : null,
+            DataDirectory = r.GetValue(_dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory(),
+            Scene = r.GetValue(_scene),
+            Level = r.GetValue(_level),
+            Headless = r.GetValue(_headless),
+            Seconds = r.GetValue(_seconds),
+            Frames = r.GetValue(_frames),
+            Dt = (float)r.GetValue(_dt),
+            Input = input,
+            Seed = r.GetValue(_seed),
+            ScreenshotPath = r.GetValue(_screenshot) is { Length: > 0 } s ? Path.GetFullPath(s) : null,
+            ScreenshotAt = r.GetValue(_at),
+            Authoring = r.GetValue(_authoring),
+        };
+    }
+}

@@ -1,0 +1,70 @@
+using PoleSort.Engine;
+using PoleSort.Game.Content;
+using PoleSort.Game.Frontend;
+
+namespace PoleSort.Launch;
+
+/// <summary>Builds the engine for a run, opens the first scene and hands it to a host.</summary>
+internal static class GameLauncher
+{
+    public static GameEngine CreateEngine(LaunchOptions o)
+    {
+        var engine = new GameEngine(new EngineOptions
+        {
+            ScreenWidth = o.ScreenWidth,
+            ScreenHeight = o.ScreenHeight,
+            Seed = o.Seed,
+            DataDirectory = o.DataDirectory,
+            Language = o.Language,
+            LogToConsole = true,
+        });
+        GameContent.Register(engine);
+        return engine;
+    }
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(LaunchOptions o, TextWriter error)
+    {
+        string scene = o.Scene ?? GameContent.FirstScene;
+        using GameEngine engine = CreateEngine(o);
+        if (!engine.Scenes.Contains(scene))
+        {
+            error.WriteLine($"polesort: --scene: unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))})");
+            return 2;
+        }
+
+        if (o.Level is int level)
+        {
+            MenuScript.SelLevel = level;
+        }
+
+        try
+        {
+            engine.LoadSceneNow(scene);
+            return o.Headless ? RunHeadless(engine, o) : WindowRunner.Run(engine, o);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Error($"Unhandled exception: {e}");
+            return 1;
+        }
+    }
+
+    private static int RunHeadless(GameEngine engine, LaunchOptions o)
+    {
+        var host = new HeadlessHost(engine, o.Dt, o.Input is { } input ? new ScriptedInput(input) : null);
+        if (o.Frames is long frames)
+        {
+            for (long i = 0; i < frames && !engine.Application.QuitRequested; i++)
+            {
+                host.Step();
+            }
+        }
+        else
+        {
+            host.RunSeconds(o.Seconds ?? 0);
+        }
+
+        return 0;
+    }
+}

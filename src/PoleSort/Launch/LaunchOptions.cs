@@ -1,0 +1,37 @@
+using PoleSort.Engine;
+
+namespace PoleSort.Launch;
+
+/// <summary>Everything the command line decided about one run.</summary>
+internal sealed class LaunchOptions
+{
+    public int ScreenWidth { get; init; } = 1080;
+
+    public int ScreenHeight { get; init; } = 1920;
+
+    public SystemLanguage? Language { get; init; }
+
+    public string DataDirectory { get; init; } = EngineOptions.DefaultDataDirectory();
+
+    public string? Scene { get; init; }
+
+    public int? Level { get; init; }
+
+    public bool Headless { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public long? Frames { get; init; }
+
+    public float Dt { get; init; } = 1f / 60f;
+
+    public IReadOnlyList<InputEvent>? Input { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAt { get; init; } = 1.0;
+
+    public bool Authoring { get; init; }
+}
