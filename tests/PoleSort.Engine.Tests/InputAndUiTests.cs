@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Numerics;
+using PoleSort.Engine;
+
+namespace PoleSort.Engine.Tests;
+
+internal sealed class ButtonHandler : Behaviour
+{
+    public List<string> Calls { get; } = [];
+
+    public void OnButtonNext() => Calls.Add($"Next@{Time.Time:0.000}");
+
+    public void OnButtonPage(int step) => Calls.Add($"Page({step})");
+}
+
+public class InputAndUiTests
+{
+    [Theory]
+    [InlineData("0.5 click 10", 1, "click takes two numbers")]
+    [InlineData("x click 1 2", 1, "is not a time")]
+    [InlineData("# only a comment\n1.0 jump", 2, "unknown event 'jump'")]
+    [InlineData("1 key Backspace", 1, "key takes one key name")]
+    [InlineData("1 tap", 1, "tap takes one object path")]
+    [InlineData("1 minimise now", 1, "takes no arguments")]
+    [InlineData("-1 key Escape", 1, "is not a time")]
+    public void A_bad_script_line_is_refused_with_its_number_and_reason(string script, int line, string reason)
+    {
+        InputScriptException e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script.Split('\n')));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(reason, e.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Scripted_taps_press_buttons_and_clicks_land_in_the_frame_that_reaches_their_time()
+    {
+        (GameEngine engine, HeadlessHost host) = TestEngine.Create();
+        SceneObject canvas = engine.CreateObject("Panel");
+        ButtonHandler handler = canvas.AddComponent<ButtonHandler>();
+        SceneObject next = engine.CreateObject("Next", canvas);
+        next.Transform.Position = new Vector3(540, 300, 0);
+        next.AddComponent<UiButton>().Bind(canvas, "OnButtonNext").Size = new Vector2(300, 100);
+        SceneObject page = engine.CreateObject("Page", canvas);
+        page.Transform.Position = new Vector3(200, 300, 0);
+        page.AddComponent<UiButton>().Bind(canvas, "OnButtonPage", -5).Size = new Vector2(100, 100);
+        SceneObject cover = engine.CreateObject("Cover", canvas); // a hidden blocking panel takes nothing
+        cover.Transform.Position = new Vector3(540, 960, 0);
+        cover.AddComponent<UiImage>().RaycastTarget = true;
+        cover.GetComponent<UiImage>()!.Size = new Vector2(1080, 1920);
+        cover.Hide();
+
+        host.Script = new ScriptedInput(InputScript.Parse(
+        [
+            "0.5 tap Panel/Next",
+            "1.0 click 200 300   # the page button",
+            "1.5 tap Panel/Missing",
+            "2.0 key Escape",
+        ]));
+        bool escapeSeen = false;
+        host.RunUntil(() => (escapeSeen |= engine.Input.GetKeyDown(Key.Escape)) && engine.Time.Time > 2.05, 3);
+
+        Assert.Equal(["Next@0.517", "Page(-5)"], handler.Calls);
+        Assert.Contains(engine.MemoryLog.Errors, e => e.Contains("Panel/Missing", StringComparison.Ordinal));
+        Assert.True(escapeSeen);
+
+        cover.Show(); // now the cover is on top of both buttons
+        host.Click(new Vector2(540, 300));
+        Assert.Equal(2, handler.Calls.Count);
+        Assert.True(engine.PointerOverUi);
+    }
+
+    private sealed class Spacer : Behaviour, IUiMeshModifier
+    {
+        public int Seen { get; private set; }
+
+        public void ModifyMesh(UiText text, List<UiVertex> vertices)
+        {
+            Seen = vertices.Count;
+            for (int i = 0; i < vertices.Count; i++)
+            {
+                UiVertex v = vertices[i];
+                v.Position.X += 10 * (i / 6);
+                vertices[i] = v;
+            }
+        }
+    }
+
+    [Fact]
+    public void The_mesh_hook_sees_six_vertices_per_character_line_breaks_included()
+    {
+        (GameEngine engine, HeadlessHost host) = TestEngine.Create();
+        SceneObject o = engine.CreateObject("Label");
+        o.Transform.Position = new Vector3(540, 960, 0);
+        UiText text = o.AddComponent<UiText>();
+        text.Text = "AB\nC";
+        text.Size = new Vector2(600, 200);
+        Spacer spacer = o.AddComponent<Spacer>();
+        host.Step();
+
+        var list = new DrawList();
+        engine.BuildDrawList(list);
+
+        TextDraw draw = Assert.IsType<TextDraw>(Assert.Single(list.Items));
+        Assert.Equal(24, spacer.Seen);
+        Assert.Equal(4, draw.Runes.Count);
+        Assert.Equal(draw.Vertices[0].Position.X + 10 + engine.TextMeasurer.Advance(new System.Text.Rune('A'), 40, false), draw.Vertices[6].Position.X, 3);
+        Assert.True(draw.Vertices[18].Position.Y < draw.Vertices[0].Position.Y, "the second line sits lower");
+    }
+
+    [Theory]
+    [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-SG", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-Hans", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-HK", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-MO", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-Hant", SystemLanguage.ChineseTraditional)]
+    [InlineData("en-GB", SystemLanguage.English)]
+    [InlineData("fr-FR", SystemLanguage.Other)]
+    public void The_system_language_follows_the_ui_culture(string culture, SystemLanguage expected) =>
+        Assert.Equal(expected, ApplicationService.LanguageFromCulture(CultureInfo.GetCultureInfo(culture)));
+
+    [Fact]
+    public void Working_directory_files_are_read_by_plain_name_only()
+    {
+        (GameEngine engine, _) = TestEngine.Create();
+        string dir = Directory.CreateTempSubdirectory("polesort-cwd-").FullName;
+        try
+        {
+            File.WriteAllLines(Path.Combine(dir, "mjdef.txt"), ["1,2", "3"]);
+            engine.Application.WorkingDirectory = Path.Combine(dir, "sub");
+            Directory.CreateDirectory(engine.Application.WorkingDirectory);
+            Assert.False(engine.Application.FileExists("../mjdef.txt"));
+            Assert.Null(engine.Application.ReadLines("../mjdef.txt"));
+
+            engine.Application.WorkingDirectory = dir;
+            Assert.True(engine.Application.FileExists("mjdef.txt"));
+            Assert.Equal(["1,2", "3"], engine.Application.ReadLines("mjdef.txt"));
+            Assert.False(engine.Application.FileExists("absent.txt"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using PoleSort.Engine;
+
+namespace PoleSort.Engine.Tests;
+
+internal sealed class Receiver : Behaviour
+{
+    public List<string> Calls { get; } = [];
+
+    public void OnButton() => Calls.Add("OnButton()");
+
+    public void SeledObject(SceneObject picked) => Calls.Add($"SeledObject({picked.Name})");
+
+    public void SetHint(int value) => Calls.Add($"SetHint({value})");
+
+    private void Hidden() => Calls.Add("Hidden()");
+}
+
+public class MessageAndRemovalTests
+{
+    [Fact]
+    public void Messages_reach_methods_with_and_without_an_argument_and_a_missing_receiver_is_no_error()
+    {
+        (GameEngine engine, _) = TestEngine.Create();
+        SceneObject scripts = engine.CreateObject("Scripts");
+        Receiver r = scripts.AddComponent<Receiver>();
+        SceneObject marker = engine.CreateObject("Tab32");
+
+        scripts.SendMessage("OnButton");
+        scripts.SendMessage("SeledObject", marker);
+        scripts.SendMessage("SetHint", 0);
+        scripts.SendMessage("Hidden");
+        scripts.SendMessage("OnButton", 5); // an argument the method does not take is dropped
+        scripts.SendMessage("NoSuchMethod");
+        scripts.SendMessage("SetHint", "not an int"); // no overload fits: nothing is called
+        engine.CreateObject("Empty").SendMessage("OnButton");
+
+        Assert.Equal(["OnButton()", "SeledObject(Tab32)", "SetHint(0)", "Hidden()", "OnButton()"], r.Calls);
+        Assert.Empty(engine.MemoryLog.Errors);
+    }
+
+    [Fact]
+    public void A_delayed_removal_happens_at_the_end_of_the_frame_it_falls_due_and_the_first_due_wins()
+    {
+        (GameEngine engine, HeadlessHost host) = TestEngine.Create(dt: 0.1f);
+        SceneObject late = engine.CreateObject("Late");
+        SceneObject early = engine.CreateObject("Early");
+        SceneObject now = engine.CreateObject("Now");
+        engine.CreateObject("Child", now);
+
+        engine.Destroy(late, 0.5f);
+        engine.Destroy(late, 2f); // a later removal does not postpone the first
+        engine.Destroy(early, 0.3f);
+        engine.Destroy(early, 0.2f);
+        engine.Destroy(now);
+        Assert.NotNull(engine.Find("Now/Child")); // not before the frame ends
+
+        host.Step(); // clock 0.1
+        Assert.Null(engine.Find("Now"));
+        Assert.True(now.IsDestroyed);
+        Assert.True(now.Children.Count == 1 && now.Children[0].IsDestroyed);
+
+        host.Step(); // 0.2
+        Assert.Null(engine.Find("Early"));
+        Assert.NotNull(engine.Find("Late"));
+        host.RunFrames(2); // 0.4
+        Assert.NotNull(engine.Find("Late"));
+        host.Step(); // 0.5
+        Assert.Null(engine.Find("Late"));
+    }
+}
