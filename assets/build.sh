@@ -5,6 +5,7 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 PY=/usr/bin/python3
+export PYTHONDONTWRITEBYTECODE=1
 
 for tool in rsvg-convert optipng; do
     command -v "$tool" >/dev/null || { echo "missing $tool (see assets/README.md)" >&2; exit 1; }

@@ -4,6 +4,8 @@ import os
 import shutil
 import subprocess
 
+from fontTools.ttLib import TTFont
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 ASSETS = os.path.dirname(HERE)
 REPO = os.path.dirname(ASSETS)
@@ -34,7 +36,21 @@ def main():
                     f"--text-file={chars_path}", "--output-file=" + os.path.join(FONTS, "cjk-subset.ttf"),
                     "--layout-features=*", "--notdef-outline", "--name-IDs=*", "--name-languages=*",
                     "--drop-tables+=DSIG,FFTM"], check=True)
+    check(os.path.join(FONTS, "cjk-subset.ttf"), chars)
+    ascii_chars = "".join(chr(c) for c in range(0x20, 0x7F))
+    check(os.path.join(FONTS, "latin.ttf"), ascii_chars)
+    check(os.path.join(FONTS, "latin-bold.ttf"), ascii_chars)
     print(f"cjk subset: {len(chars)} characters")
+
+
+def check(path, chars):
+    font = TTFont(path)
+    if "glyf" not in font:
+        raise SystemExit(f"{path}: not a TrueType-outline font")
+    cmap = font.getBestCmap()
+    missing = [c for c in chars if ord(c) not in cmap]
+    if missing:
+        raise SystemExit(f"{path}: no glyph for {''.join(missing)!r}")
 
 
 if __name__ == "__main__":
