@@ -1,0 +1,71 @@
+using PoleSort.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace PoleSort.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame's draw list into the current render target, flipping the game's y-up pixels into the
+/// target's y-down ones. Everything blends with premultiplied alpha.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    private readonly TextureCache _textures;
+    private readonly OutlineShader _outline;
+    private readonly SpriteDrawer _sprites;
+    private readonly ImageDrawer _images;
+    private readonly TextDrawer _texts;
+    private readonly LineDrawer _lines;
+
+    public DrawListRenderer(GameEngine engine, FontSet fonts)
+    {
+        _textures = new TextureCache(engine.Assets, engine.Log);
+        _outline = new OutlineShader();
+        if (!_outline.Valid)
+        {
+            engine.Log.Error("The outline shader did not compile; selections draw without outlines");
+        }
+
+        _sprites = new SpriteDrawer(_textures, _outline) { OutlineScale = engine.Screen.Height / 1920f };
+        _images = new ImageDrawer(_textures);
+        _texts = new TextDrawer(fonts);
+        _lines = new LineDrawer();
+    }
+
+    public void Draw(DrawList list, int screenHeight)
+    {
+        RL.ClearBackground(Colors.Opaque(list.Background));
+        Rlgl.DisableBackfaceCulling();
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (DrawItem item in list.Items)
+        {
+            switch (item)
+            {
+                case SpriteDraw s:
+                    _sprites.Draw(s, screenHeight);
+                    break;
+                case ImageDraw i:
+                    _images.Draw(i, screenHeight);
+                    break;
+                case TextDraw t:
+                    _texts.Draw(t, screenHeight);
+                    break;
+                case LineDraw l:
+                    _lines.Draw(l, screenHeight);
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        RL.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _lines.Dispose();
+        _outline.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,83 @@
+using PoleSort.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace PoleSort.Engine.Raylib;
+
+/// <summary>
+/// Sprite textures by art path, loaded once with mipmaps and trilinear filtering so that pictures drawn
+/// smaller than their pixels stay smooth. Alpha is premultiplied at load, which keeps edges free of dark fringes.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly AssetStore _assets;
+    private readonly Log _log;
+
+    public TextureCache(AssetStore assets, Log log)
+    {
+        _assets = assets;
+        _log = log;
+    }
+
+    /// <summary>The texture of an art path, or null (logged once) when the picture is missing or unreadable.</summary>
+    public Texture2D? Get(string artPath)
+    {
+        if (_textures.TryGetValue(artPath, out Texture2D? cached))
+        {
+            return cached;
+        }
+
+        Texture2D? tex = Load(_assets.SpriteFile(artPath));
+        if (tex == null)
+        {
+            _log.Error($"Picture \"{artPath}\" could not be drawn: {_assets.SpriteFile(artPath)} is missing or unreadable");
+        }
+
+        _textures[artPath] = tex;
+        return tex;
+    }
+
+    public static Texture2D? Load(string file)
+    {
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+
+        Image img = RL.LoadImage(file);
+        if (img.Width <= 0 || img.Height <= 0)
+        {
+            RL.UnloadImage(img);
+            return null;
+        }
+
+        RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        RL.ImageAlphaPremultiply(ref img);
+        Texture2D tex = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        return Prepare(tex);
+    }
+
+    /// <summary>Mipmaps, trilinear filtering and clamped edges for a texture drawn at any size.</summary>
+    public static Texture2D Prepare(Texture2D tex)
+    {
+        RL.GenTextureMipmaps(ref tex);
+        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        RL.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (Texture2D? t in _textures.Values)
+        {
+            if (t is Texture2D tex)
+            {
+                RL.UnloadTexture(tex);
+            }
+        }
+
+        _textures.Clear();
+    }
+}

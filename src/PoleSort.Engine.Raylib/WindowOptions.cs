@@ -1,0 +1,31 @@
+using PoleSort.Engine;
+
+namespace PoleSort.Engine.Raylib;
+
+/// <summary>How the window host opens its window and when it stops.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; set; } = "PoleSort";
+
+    /// <summary>Initial window size in pixels; null fits the virtual screen to about 90% of the monitor's height.</summary>
+    public int? WindowWidth { get; set; }
+
+    public int? WindowHeight { get; set; }
+
+    /// <summary>Input replayed on top of the devices, as on the headless host.</summary>
+    public ScriptedInput? Script { get; set; }
+
+    /// <summary>PNG file the virtual screen is saved to once the game clock reaches <see cref="ScreenshotAt"/>.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Seconds of game clock at which the screenshot is taken.</summary>
+    public double ScreenshotAt { get; set; }
+
+    /// <summary>Stop once the game clock reaches this many seconds.</summary>
+    public double? Seconds { get; set; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public long? Frames { get; set; }
+
+    public bool Vsync { get; set; } = true;
+}
