@@ -131,7 +131,22 @@ def star():
     return svg_doc(96, 96, body, defs)
 
 
+def bar(fill):
+    """Start-screen countdown bar: a track and the fill that grows across it."""
+    if fill:
+        defs = lin_grad("f", [(0, "#9be86f"), (1, "#3fae3f")])
+        body = ('<rect x="4" y="4" width="632" height="40" rx="20" fill="url(#f)"/>'
+                '<rect x="18" y="9" width="604" height="11" rx="5" fill="#ffffff" opacity="0.4"/>')
+    else:
+        defs = ""
+        body = ('<rect x="2" y="2" width="636" height="44" rx="22" fill="#2a3a5a" opacity="0.35" '
+                'stroke="#ffffff" stroke-width="4"/>')
+    return svg_doc(640, 48, body, defs)
+
+
 def build(out):
+    out("Start/bar_back", bar(False))
+    out("Start/bar_fill", bar(True))
     for c in ("green", "blue", "orange", "red", "grey"):
         out(f"UI/button_{c}", button(c))
     for name in GLYPHS:

@@ -91,7 +91,7 @@ def completed():
     chord = silence(0.8)
     for f in (1046.5, 783.99, 659.25):
         mix(chord, tone(f, 0.8, attack=0.006, decay=3.2, partials=BELL, vib=0.003), 0)
-    mix(buf, chord, 0.42)
+    mix(buf, [v * 0.5 for v in chord], 0.42)
     return buf
 
 
