@@ -10,6 +10,8 @@ namespace PoleSort.Engine;
 public sealed class GameEngine : IDisposable
 {
     private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _scratch = [];
+    private readonly List<SceneObject> _ordered = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _pendingAwake = [];
     private readonly List<BoxCollider> _colliders = [];
@@ -425,7 +427,7 @@ public sealed class GameEngine : IDisposable
         RunStarts();
         RouteUiPointer();
 
-        foreach (Behaviour b in _behaviours.ToArray())
+        foreach (Behaviour b in Snapshot())
         {
             if (b.Started && b.IsActiveAndEnabled)
             {
@@ -433,16 +435,18 @@ public sealed class GameEngine : IDisposable
             }
         }
 
-        foreach (Animator a in _animators.ToArray())
+        for (int i = 0; i < _animators.Count; i++)
         {
+            Animator a = _animators[i];
             if (!a.SceneObject.IsDestroyed && a.SceneObject.ActiveInHierarchy)
             {
                 a.Advance(dt);
             }
         }
 
-        foreach (ParticleSystem p in _particles.ToArray())
+        for (int i = 0; i < _particles.Count; i++)
         {
+            ParticleSystem p = _particles[i];
             if (!p.SceneObject.IsDestroyed && p.SceneObject.ActiveInHierarchy)
             {
                 p.Simulate(dt);
@@ -452,7 +456,7 @@ public sealed class GameEngine : IDisposable
         Routines.RunDue();
 
         Gui.BeginFrame();
-        foreach (Behaviour b in _behaviours.ToArray())
+        foreach (Behaviour b in Snapshot())
         {
             if (b.Started && b.IsActiveAndEnabled)
             {
@@ -464,6 +468,14 @@ public sealed class GameEngine : IDisposable
         ApplySceneLoad();
     }
 
+    // Behaviours may be added or removed while they run; iterate a reused copy.
+    private List<Behaviour> Snapshot()
+    {
+        _scratch.Clear();
+        _scratch.AddRange(_behaviours);
+        return _scratch;
+    }
+
     private void RunStarts()
     {
         if (_pendingStart.Count == 0)
@@ -471,7 +483,9 @@ public sealed class GameEngine : IDisposable
             return;
         }
 
-        foreach (Behaviour b in _pendingStart.ToArray())
+        _scratch.Clear();
+        _scratch.AddRange(_pendingStart);
+        foreach (Behaviour b in _scratch)
         {
             if (b.IsActiveAndEnabled && b.AwakeDone)
             {
@@ -484,11 +498,6 @@ public sealed class GameEngine : IDisposable
 
     private void RouteUiPointer()
     {
-        foreach (UiButton b in AllUi().OfType<UiButton>())
-        {
-            b.PressedFor += Time.DeltaTime;
-        }
-
         if (Input.PointerDown)
         {
             UiElement? top = TopUiAt(Input.PointerPosition);
@@ -525,21 +534,11 @@ public sealed class GameEngine : IDisposable
     /// <summary>Active UI elements in drawing order.</summary>
     internal IEnumerable<UiElement> AllUi()
     {
-        foreach (SceneObject root in Roots.ToArray())
+        foreach (SceneObject o in ActiveObjectsInOrder())
         {
-            if (!root.ActiveSelf || root.IsDestroyed)
+            foreach (Component c in o.Components)
             {
-                continue;
-            }
-
-            foreach (UiElement e in root.GetComponents<UiElement>())
-            {
-                yield return e;
-            }
-
-            foreach (SceneObject o in root.ActiveDescendants())
-            {
-                foreach (UiElement e in o.GetComponents<UiElement>())
+                if (c is UiElement e)
                 {
                     yield return e;
                 }
@@ -579,19 +578,29 @@ public sealed class GameEngine : IDisposable
     /// <summary>Fills a draw list for the current state: world back to front, then the UI, then GUI labels.</summary>
     public void BuildDrawList(DrawList list) => DrawListBuilder.Build(this, list);
 
-    internal IEnumerable<SceneObject> ActiveObjectsInOrder()
+    /// <summary>Active objects, each parent before its children, collected into a reused list.</summary>
+    internal List<SceneObject> ActiveObjectsInOrder()
     {
-        foreach (SceneObject root in Roots.ToArray())
+        _ordered.Clear();
+        foreach (SceneObject root in Roots)
         {
-            if (!root.ActiveSelf || root.IsDestroyed)
+            if (root.ActiveSelf && !root.IsDestroyed)
             {
-                continue;
+                Collect(root);
             }
+        }
 
-            yield return root;
-            foreach (SceneObject o in root.ActiveDescendants())
+        return _ordered;
+    }
+
+    private void Collect(SceneObject o)
+    {
+        _ordered.Add(o);
+        foreach (SceneObject c in o.ChildList)
+        {
+            if (c.ActiveSelf && !c.IsDestroyed)
             {
-                yield return o;
+                Collect(c);
             }
         }
     }

@@ -38,12 +38,12 @@ public sealed class UiButton : UiElement
         return this;
     }
 
-    /// <summary>Seconds since the last press, for the press animation.</summary>
-    public float PressedFor { get; internal set; } = float.PositiveInfinity;
+    /// <summary>Game-clock time of the last click, for the press animation.</summary>
+    public double LastClickTime { get; private set; } = double.NegativeInfinity;
 
     internal void Click()
     {
-        PressedFor = 0f;
+        LastClickTime = Engine.Time.Time;
         SceneObject receiver = Target ?? SceneObject;
         if (HasArgument)
         {
