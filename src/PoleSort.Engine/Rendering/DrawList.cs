@@ -18,8 +18,8 @@ public abstract record DrawItem;
 /// <summary>A sprite: centre, size (negative width mirrors it), rotation in degrees counter-clockwise.</summary>
 public sealed record SpriteDraw(Sprite Sprite, Vector2 Center, Vector2 Size, float Rotation, Color Tint, Material Material) : DrawItem;
 
-/// <summary>A picture stretched over a box; <see cref="FillAmount"/> crops it from the right.</summary>
-public sealed record ImageDraw(Sprite? Sprite, Rect Box, Color Tint, float FillAmount) : DrawItem;
+/// <summary>A picture stretched over a box, turned by <see cref="Rotation"/> degrees counter-clockwise about its centre; <see cref="FillAmount"/> crops it from the right.</summary>
+public sealed record ImageDraw(Sprite? Sprite, Rect Box, Color Tint, float FillAmount, float Rotation = 0f) : DrawItem;
 
 /// <summary>Text as laid-out glyph quads (six vertices each).</summary>
 public sealed record TextDraw(IReadOnlyList<Rune> Runes, IReadOnlyList<UiVertex> Vertices, float FontSize, bool Bold, Color Outline) : DrawItem;

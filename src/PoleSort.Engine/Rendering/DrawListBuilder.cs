@@ -46,7 +46,7 @@ internal static class DrawListBuilder
 
                         break;
                     case UiImage img when img.Enabled:
-                        ui.Add(new ImageDraw(img.Sprite, img.ScreenRect, img.Color, img.FillAmount));
+                        ui.Add(new ImageDraw(img.Sprite, img.ScreenRect, img.Color, img.FillAmount, img.Transform.EulerAngles.Z));
                         break;
                     case UiText txt when txt.Enabled && txt.Text.Length > 0:
                         ui.Add(TextItem(engine, txt));
