@@ -6,12 +6,14 @@ namespace PoleSort.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string FirstScene = "Placeholder";
+    public const string FirstScene = "Menu";
 
     public static void Register(GameEngine engine)
     {
         engine.SortingLayers.Clear();
         engine.SortingLayers.AddRange(["Background", "Default", "Cells", "Effects", "Galaxy"]);
         PlaceholderScene.Register(engine);
+        MenuScene.Register(engine);
+        LevelSelectScene.Register(engine);
     }
 }

@@ -1,10 +1,13 @@
 using PoleSort.Engine;
+using PoleSort.Game.Ads;
 
 namespace PoleSort.Game.Frontend;
 
 /// <summary>The main menu's controller; its statics are the selection state shared across scenes.</summary>
 public class MenuScript : Behaviour
 {
+    public const string PanelPath = "MenuGroup/Canvas";
+
     public static int ScenePage;
 
     /// <summary>0 until the menu's first frame has run, 1 after it.</summary>
@@ -32,4 +35,168 @@ public class MenuScript : Behaviour
 
     /// <summary>Levels won since the menu was last shown.</summary>
     public static int RunLevelCount;
+
+    public bool LangZhFlag;
+
+    public SceneObject? HelpDialogObject;
+
+    public SceneObject? PrivacyObj;
+
+    /// <summary>Button lockout, seconds; guarded buttons are ignored while it is above 0.</summary>
+    public float KeyBusyTime;
+
+    /// <summary>0 idle, 1 Leisure chosen, 2 Challenge chosen, 4 help open.</summary>
+    public int MainPage;
+
+    public float StepCount;
+
+    public bool ChangeSettingFlag;
+
+    public override void Start()
+    {
+        LangZhFlag = StartScript.LangZhFlag;
+        ReadSetting();
+        InitMenuPanel();
+        MainPage = 0;
+        StepCount = 0.1f;
+
+        // Each visit to the menu asks for a fresh banner and interstitial.
+        StartScript.BannerViewReloadFlag = true;
+        StartScript.InterstitialReloadFlag = true;
+
+        RunLevelCount = 0;
+        ChangeSettingFlag = false;
+        RunStep = 0;
+    }
+
+    public override void Update()
+    {
+        PrivacyObj?.SetActive(StartScript.PrivacyButtonFlag);
+
+        float dt = Time.DeltaTime;
+        if (StepCount >= 0f)
+        {
+            StepCount -= dt;
+        }
+
+        if (RunStep == 0)
+        {
+            MainPage = 0;
+            RunStep = 1;
+        }
+
+        if (KeyBusyTime >= 0f)
+        {
+            KeyBusyTime -= dt;
+        }
+
+        if (MainPage == 4 && (Input.PointerDown || Input.GetKeyDown(Key.Escape)))
+        {
+            HelpDialogObject?.Hide();
+            MainPage = 0;
+            StepCount = 1f;
+        }
+    }
+
+    // Escape quits even when it has just closed the help dialog.
+    public override void OnGui()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Application.Quit();
+        }
+    }
+
+    private bool Guarded => MainPage == 0 && KeyBusyTime <= 0f;
+
+    public void OnButtonLeisure()
+    {
+        if (!Guarded)
+        {
+            return;
+        }
+
+        KeyBusyTime = 0.5f;
+        MainPage = 1;
+        Log.Info("Start Leisure");
+    }
+
+    public void OnButtonChallenge()
+    {
+        if (!Guarded)
+        {
+            return;
+        }
+
+        KeyBusyTime = 0.5f;
+        MainPage = 2;
+    }
+
+    public void OnButtonHelp()
+    {
+        if (!Guarded)
+        {
+            return;
+        }
+
+        StepCount = 0.5f;
+        KeyBusyTime = 1f;
+        MainPage = 4;
+        HelpDialogObject?.Show();
+        Log.Info("Start Help");
+    }
+
+    public void OnButtonLevel()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        WriteSetting();
+        LoadScene("LevelChanllenge");
+    }
+
+    public void OnButtonPrivacy()
+    {
+        StartScript.CallShowPrivacyFlag = true;
+        Log.Info("ShowPrivacyOptionsForm");
+    }
+
+    public void InitMenuPanel()
+    {
+        if (LangZhFlag)
+        {
+            ChangeSprite(Find(PanelPath + "/HelpDialog"), "Menu/help_zh");
+        }
+
+        HelpDialogObject = Find(PanelPath + "/HelpDialog");
+        HelpDialogObject?.Hide();
+        PrivacyObj = Find(PanelPath + "/Pb_Privacy");
+    }
+
+    public void ChangeSprite(SceneObject? gobj, string str)
+    {
+        if (gobj?.GetComponent<UiImage>() is { } image)
+        {
+            image.Sprite = Engine.Assets.LoadSprite(str);
+        }
+    }
+
+    public void ReadSetting()
+    {
+        SelStyle = Prefs.GetInt("SelStyle");
+        if (SelStyle < 0 || SelStyle > 2)
+        {
+            SelStyle = 0;
+        }
+    }
+
+    public void WriteSetting()
+    {
+        if (ChangeSettingFlag)
+        {
+            Prefs.SetInt("SelStyle", SelStyle);
+        }
+    }
 }

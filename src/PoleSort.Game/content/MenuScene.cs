@@ -1,0 +1,74 @@
+using System.Numerics;
+using PoleSort.Engine;
+using PoleSort.Game.Frontend;
+using static PoleSort.Game.Content.UiParts;
+
+namespace PoleSort.Game.Content;
+
+/// <summary>The title screen: play, the two modes, help with its picture, and the privacy button.</summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
+
+    private static void Build(GameEngine engine)
+    {
+        float w = engine.Screen.Width;
+        float h = engine.Screen.Height;
+
+        SceneObject cam = engine.CreateObject("Main Camera");
+        cam.Transform.Position = new Vector3(0, 0, -200);
+        cam.AddComponent<Camera>().FieldOfView = 72.9f;
+
+        SceneObject group = engine.CreateObject("MenuGroup");
+        SceneObject canvas = engine.CreateObject("Canvas", group);
+
+        Image(engine, "Background", canvas, new Vector2(w / 2, h / 2), new Vector2(w, h), "Menu/menu_back");
+        Image(engine, "Title", canvas, new Vector2(w / 2, h - 380), new Vector2(900, 300), "UI/title");
+
+        LabelledButton(engine, canvas, group, "Pb_Play", "OnButtonLevel", new Vector2(w / 2, (h / 2) + 100), new Vector2(640, 200), "UI/button_green", Pick(GameText.ButtonPlayEn, GameText.ButtonPlayZh), 76);
+        LabelledButton(engine, canvas, group, "Pb_Leisure", "OnButtonLeisure", new Vector2(w / 2, (h / 2) - 120), new Vector2(480, 150), "UI/button_blue", Pick(GameText.ButtonLeisureEn, GameText.ButtonLeisureZh), 60);
+        LabelledButton(engine, canvas, group, "Pb_Challenge", "OnButtonChallenge", new Vector2(w / 2, (h / 2) - 300), new Vector2(480, 150), "UI/button_orange", Pick(GameText.ButtonChallengeEn, GameText.ButtonChallengeZh), 60);
+
+        IconButton(engine, canvas, group, "Pb_Help", "OnButtonHelp", new Vector2(200, 420), "UI/icon_help", Pick(GameText.ButtonHelpEn, GameText.ButtonHelpZh));
+        IconButton(engine, canvas, group, "Pb_Privacy", "OnButtonPrivacy", new Vector2(w - 200, 420), "UI/icon_privacy", Pick(GameText.ButtonPrivacyEn, GameText.ButtonPrivacyZh));
+
+        BuildHelpDialog(engine, canvas, w, h);
+
+        group.AddComponent<MenuScript>();
+    }
+
+    private static void LabelledButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, Vector2 center, Vector2 size, string art, string label, float fontSize)
+    {
+        UiButton button = Button(engine, name, canvas, center, size, art, target, handler);
+
+        // The label sits a little high: the picture's lower edge is its shadow.
+        Text(engine, "Text", button.SceneObject, center + new Vector2(0, size.Y * 0.04f), size, label, fontSize);
+    }
+
+    private static void IconButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, Vector2 center, string art, string label)
+    {
+        UiButton button = Button(engine, name, canvas, center, new Vector2(170, 170), art, target, handler);
+        Text(engine, "Text", button.SceneObject, center - new Vector2(0, 125), new Vector2(300, 70), label, 48);
+    }
+
+    // The help picture, with the rest of the screen dimmed around it; any touch closes it.
+    private static void BuildHelpDialog(GameEngine engine, SceneObject canvas, float w, float h)
+    {
+        var size = new Vector2(900, 1200);
+        var center = new Vector2(w / 2, (h / 2) + 40);
+        UiImage help = Image(engine, "HelpDialog", canvas, center, size, "Menu/help_en");
+        help.RaycastTarget = true;
+
+        Color dim = Color.Black.WithAlpha(0.6f);
+        float left = center.X - (size.X / 2);
+        float right = center.X + (size.X / 2);
+        float bottom = center.Y - (size.Y / 2);
+        float top = center.Y + (size.Y / 2);
+        Shade(engine, "ShadeTop", help.SceneObject, new Rect(0, top, w, h - top), dim);
+        Shade(engine, "ShadeBottom", help.SceneObject, new Rect(0, 0, w, bottom), dim);
+        Shade(engine, "ShadeLeft", help.SceneObject, new Rect(0, bottom, left, size.Y), dim);
+        Shade(engine, "ShadeRight", help.SceneObject, new Rect(right, bottom, w - right, size.Y), dim);
+    }
+}

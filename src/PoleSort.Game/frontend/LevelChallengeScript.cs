@@ -1,0 +1,293 @@
+using System.Globalization;
+using PoleSort.Engine;
+
+namespace PoleSort.Game.Frontend;
+
+/// <summary>The level select: pages of 20 cells, page steps, and the hand-over of the chosen level.</summary>
+public class LevelChallengeScript : Behaviour
+{
+    public const string CellPath = "UiPanel/Canvas/LvCell";
+
+    public const string PageTextPath = "UiPanel/Canvas/TextPage";
+
+    /// <summary>Step of the scene's state machine: 1000 draw, 1001 settle, 1002 idle, 9900 leave, 9999 gone.</summary>
+    public static int RunStep;
+
+    public static int[] RecordScore = new int[651];
+
+    public static int[] RecordCount = new int[651];
+
+    private readonly SceneObject?[] ChildCellObjects = new SceneObject?[30];
+    private readonly SceneObject?[] ChildUnLockObjects = new SceneObject?[30];
+    private readonly SceneObject?[] ChildLockObjects = new SceneObject?[30];
+    private readonly SceneObject?[] ChildSeledObjects = new SceneObject?[30];
+    private readonly UiText?[] ChildCellNameStr = new UiText?[30];
+    private readonly UiText?[] ChildCellValueStr = new UiText?[30];
+    private readonly int DefMaxX = 4;
+    private readonly int DefMaxY = 5;
+    private SceneObject? MenuPanel;
+    private float KeyBusyTime;
+    private int SelFunction;
+    private int SelLevel;
+    private int SelPage;
+    private readonly int SelThemes = 0;
+    private int SelPageMax;
+    private float StepCount;
+    private int DefMaxLevel;
+    private int RunMaxLevel;
+    private int SelLevelOld;
+
+    // "8 / 30" under the title; the scene may leave it out.
+    private UiText? PageText;
+
+    private int CellsPerPage => DefMaxX * DefMaxY;
+
+    public override void Start()
+    {
+        RecordScore = new int[651];
+        RecordCount = new int[651];
+
+        DefMaxLevel = MenuScript.DefMaxLevel[0];
+        SelPage = MenuScript.SelPage;
+        SelPageMax = (DefMaxLevel + CellsPerPage - 1) / CellsPerPage;
+
+        ReadSetting(0);
+
+        // A page below 0 would offer negative level indices, which no table holds.
+        if (SelPage >= SelPageMax || SelPage < 0)
+        {
+            SelPage = 0;
+        }
+
+        SelFunction = 0;
+        StepCount = 0.1f;
+        ReadRecord();
+        InitGuiObject();
+        KeyBusyTime = 0f;
+        SelFunction = 0;
+        RunStep = 1000;
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (SelFunction >= 1 && SelFunction <= 3)
+        {
+            SelFunction = 0;
+            RunStep = 1000;
+        }
+
+        // The lockout falls twice per frame while it runs: once here, once after the steps.
+        if (KeyBusyTime > 0f)
+        {
+            KeyBusyTime -= dt;
+        }
+
+        if (StepCount >= 0f)
+        {
+            StepCount -= dt;
+        }
+
+        switch (RunStep)
+        {
+            case 1000:
+                SetItemNameVal();
+                StepCount = 0.1f;
+                RunStep = 1001;
+                break;
+            case 1001:
+                if (StepCount <= 0f)
+                {
+                    StepCount = -1f;
+                    RunStep = 1002;
+                }
+
+                break;
+            case 9900:
+                LoadScene("Menu");
+                RunStep = 9999;
+                break;
+            default:
+                break;
+        }
+
+        if (KeyBusyTime >= 0f)
+        {
+            KeyBusyTime -= dt;
+        }
+    }
+
+    public override void OnGui()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            RunStep = 9900;
+        }
+    }
+
+    public void OnButtonItem(int rei)
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        KeyBusyTime = 3.2f;
+        SelLevel = rei + (SelPage * CellsPerPage);
+        Log.Info("sel locked ??" + rei + " " + RunMaxLevel + " " + SelPage);
+        if (SelLevel >= DefMaxLevel)
+        {
+            Log.Info("sel Out Range!");
+            return;
+        }
+
+        if (SelLevel > RunMaxLevel)
+        {
+            Log.Info("sel locked!");
+            return;
+        }
+
+        MenuScript.SelLevel = SelLevel;
+        WriteSetting(0);
+        LoadScene("MainGame");
+    }
+
+    public void OnButtonLeft()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        int page = SelPage <= 0 ? SelPageMax - 1 : SelPage - 1;
+        TurnTo(page);
+        Log.Info("sel Left" + page);
+    }
+
+    public void OnButtonRight()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        TurnTo(SelPage >= SelPageMax - 1 ? 0 : SelPage + 1);
+    }
+
+    public void OnButtonFastLeft()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        TurnTo(SelPage - 5 < 0 ? 0 : SelPage - 5);
+    }
+
+    public void OnButtonFastRight()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        TurnTo(SelPage >= SelPageMax - 5 ? SelPageMax - 1 : SelPage + 5);
+    }
+
+    public void OnButtonHome()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        KeyBusyTime = 1.5f;
+        RunStep = 9900;
+        Log.Info("sel home" + SelPage);
+    }
+
+    private void TurnTo(int page)
+    {
+        KeyBusyTime = 0.2f;
+        SelPage = page;
+        MenuScript.SelPage = page;
+        RunStep = 1000;
+    }
+
+    public void InitGuiObject()
+    {
+        MenuPanel = Find("UiPanel");
+        for (int i = 0; i < CellsPerPage; i++)
+        {
+            string path = CellPath + i.ToString(CultureInfo.InvariantCulture);
+            ChildCellObjects[i] = Find(path);
+            ChildUnLockObjects[i] = Find(path + "/FrameButton");
+            ChildLockObjects[i] = Find(path + "/LockImage");
+            ChildSeledObjects[i] = Find(path + "/FrameSelect");
+            ChildCellNameStr[i] = Find(path + "/StrName")?.GetComponent<UiText>();
+            ChildCellValueStr[i] = Find(path + "/StrVal")?.GetComponent<UiText>();
+            SetText(ChildCellNameStr[i], string.Empty);
+            SetText(ChildCellValueStr[i], string.Empty);
+        }
+
+        PageText = Find(PageTextPath)?.GetComponent<UiText>();
+    }
+
+    public void SetItemNameVal()
+    {
+        for (int i = 0; i < CellsPerPage; i++)
+        {
+            int level = i + (SelPage * CellsPerPage);
+            bool last = level == SelLevelOld;
+            bool locked = !last && level > RunMaxLevel;
+            SetText(ChildCellNameStr[i], (level + 1).ToString(CultureInfo.InvariantCulture));
+            ChildUnLockObjects[i]?.SetActive(!last && !locked);
+            ChildLockObjects[i]?.SetActive(locked);
+            ChildSeledObjects[i]?.SetActive(last);
+            SetText(ChildCellValueStr[i], string.Empty);
+        }
+
+        SetText(PageText, (SelPage + 1).ToString(CultureInfo.InvariantCulture) + " / " + SelPageMax.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void ReadRecord()
+    {
+        RunMaxLevel = Prefs.GetInt("RunMaxLevel");
+        for (int k = 0; k < 650; k++)
+        {
+            int score = Prefs.GetInt("RecordScore0_" + k.ToString(CultureInfo.InvariantCulture));
+            RecordScore[k] = score <= 0 ? 0 : score;
+            int count = Prefs.GetInt("RecordCount" + SelThemes.ToString(CultureInfo.InvariantCulture) + "_" + k.ToString(CultureInfo.InvariantCulture));
+            RecordCount[k] = count >= 1000 ? 999 : count;
+        }
+
+        if (RunMaxLevel < 0)
+        {
+            RunMaxLevel = 0;
+        }
+
+        MenuScript.RunMaxSubLevel = RunMaxLevel;
+    }
+
+    public void ReadSetting(int ret)
+    {
+        string slot = ret.ToString(CultureInfo.InvariantCulture);
+        SelLevelOld = Prefs.GetInt("SelLevel" + slot);
+        SelPage = Prefs.GetInt("SelPage" + slot);
+    }
+
+    public void WriteSetting(int ret)
+    {
+        string slot = ret.ToString(CultureInfo.InvariantCulture);
+        Prefs.SetInt("SelLevel" + slot, SelLevel);
+        Prefs.SetInt("SelPage" + slot, SelPage);
+    }
+
+    private static void SetText(UiText? text, string value)
+    {
+        if (text != null)
+        {
+            text.Text = value;
+        }
+    }
+}
