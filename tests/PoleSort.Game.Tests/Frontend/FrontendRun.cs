@@ -1,0 +1,72 @@
+using PoleSort.Engine;
+using PoleSort.Game.Ads;
+using PoleSort.Game.Content;
+using PoleSort.Game.Frontend;
+
+namespace PoleSort.Game.Tests.Frontend;
+
+/// <summary>One front-end scene on the headless host, driven by an input script.</summary>
+internal sealed class FrontendRun
+{
+    public const string PlayStandIn = "PlayStandIn";
+
+    public FrontendRun(string scene, IEnumerable<(string Key, int Value)>? stored = null, params string[] script)
+    {
+        Engine = new GameEngine(new EngineOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
+        GameContent.Register(Engine);
+
+        // The play scene is not under test here: a bare stand-in shows that it was asked for.
+        Engine.Scenes.Register("MainGame", e => e.CreateObject(PlayStandIn));
+        foreach ((string key, int value) in stored ?? [])
+        {
+            Engine.Prefs.SetInt(key, value);
+        }
+
+        Engine.LoadSceneNow(scene);
+        Host = new HeadlessHost(Engine) { Script = new ScriptedInput(InputScript.Parse(script)) };
+    }
+
+    public GameEngine Engine { get; }
+
+    public HeadlessHost Host { get; }
+
+    public IReadOnlyList<string> Lines => [.. Engine.MemoryLog.Texts];
+
+    public void Run(double seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Replaces the script and runs it from the current clock (times are relative to now).</summary>
+    public void Then(double seconds, params string[] script)
+    {
+        double now = Engine.Time.Time;
+        var events = InputScript.Parse(script).Select(e => e with { Time = e.Time + now });
+        Host.Script = new ScriptedInput(events);
+        Host.RunSeconds(seconds);
+    }
+
+    public SceneObject Obj(string path) => Engine.Find(path) ?? throw new InvalidOperationException("no object " + path);
+
+    public string TextOf(string path) => Obj(path).GetComponent<UiText>()?.Text ?? throw new InvalidOperationException("no text on " + path);
+
+    /// <summary>Puts every mailbox static back to its value at program start.</summary>
+    public static void ResetMailboxes()
+    {
+        MenuScript.ScenePage = 0;
+        MenuScript.RunStep = 0;
+        MenuScript.InternetExistFlag = false;
+        MenuScript.RunMaxLevel = 0;
+        MenuScript.SelLevel = 0;
+        MenuScript.SelPage = 0;
+        MenuScript.SelStyle = 0;
+        MenuScript.DefMaxLevel = [600, 600];
+        MenuScript.RunMaxSubLevel = 0;
+        MenuScript.RunLevelCount = 0;
+        LevelChallengeScript.RunStep = 0;
+        StartScript.BannerViewCloseFlag = false;
+        StartScript.BannerViewReloadFlag = false;
+        StartScript.InterstitialShowFlag = false;
+        StartScript.InterstitialReloadFlag = false;
+        StartScript.CallShowPrivacyFlag = false;
+        StartScript.PrivacyButtonFlag = false;
+        StartScript.LangZhFlag = false;
+    }
+}

@@ -1,0 +1,245 @@
+using PoleSort.Game.Frontend;
+
+namespace PoleSort.Game.Tests.Frontend;
+
+[Collection("Mailboxes")]
+public class LevelSelectTests
+{
+    private const string Scene = "LevelChanllenge";
+    private const string Canvas = "UiPanel/Canvas/";
+
+    public LevelSelectTests() => FrontendRun.ResetMailboxes();
+
+    private static string Cell(int i) => Canvas + "LvCell" + i;
+
+    // Which of the three frames a cell shows; anything but exactly one is a fault.
+    private static string StateOf(FrontendRun run, int i)
+    {
+        bool open = run.Obj(Cell(i) + "/FrameButton").ActiveSelf;
+        bool locked = run.Obj(Cell(i) + "/LockImage").ActiveSelf;
+        bool last = run.Obj(Cell(i) + "/FrameSelect").ActiveSelf;
+        return (open, locked, last) switch
+        {
+            (true, false, false) => "open",
+            (false, true, false) => "locked",
+            (false, false, true) => "last",
+            _ => $"mixed({open},{locked},{last})",
+        };
+    }
+
+    private static string[] States(FrontendRun run) => [.. Enumerable.Range(0, 20).Select(i => StateOf(run, i))];
+
+    private static string[] Numbers(FrontendRun run) => [.. Enumerable.Range(0, 20).Select(i => run.TextOf(Cell(i) + "/StrName"))];
+
+    private static string[] Expected(string first, string rest, int lastAt = -1) =>
+        [.. Enumerable.Range(0, 20).Select(i => i == lastAt ? "last" : i == 0 ? first : rest)];
+
+    [Fact]
+    public void AnEmptyStoreOpensOnlyTheFirstLevelFramedAsLastStarted()
+    {
+        var run = new FrontendRun(Scene);
+        run.Run(0.2);
+
+        Assert.Equal(Expected("last", "locked"), States(run));
+        Assert.Equal([.. Enumerable.Range(1, 20).Select(n => n.ToString())], Numbers(run));
+        Assert.All(Enumerable.Range(0, 20), i => Assert.Equal(string.Empty, run.TextOf(Cell(i) + "/StrVal")));
+        Assert.Equal("1 / 30", run.TextOf(Canvas + "TextPage"));
+        Assert.Equal(0, MenuScript.RunMaxSubLevel);
+    }
+
+    [Theory]
+    [InlineData(0, "Pb_Left", 29)]
+    [InlineData(29, "Pb_Right", 0)]
+    [InlineData(3, "Pb_FastLeft", 0)]
+    [InlineData(24, "Pb_FastRight", 29)]
+    [InlineData(25, "Pb_FastRight", 29)]
+    [InlineData(20, "Pb_FastRight", 25)]
+    [InlineData(12, "Pb_Left", 11)]
+    [InlineData(12, "Pb_Right", 13)]
+    [InlineData(12, "Pb_FastLeft", 7)]
+    [InlineData(5, "Pb_FastLeft", 0)]
+    public void PageStepsWrapOneAtATimeAndStopFiveAtATime(int from, string button, int to)
+    {
+        var run = new FrontendRun(Scene, [("SelPage0", from)], "0.2 tap " + Canvas + button);
+        run.Run(0.5);
+
+        Assert.Equal(to, MenuScript.SelPage);
+        Assert.Equal($"{to + 1} / 30", run.TextOf(Canvas + "TextPage"));
+        Assert.Equal((to * 20) + 1, int.Parse(run.TextOf(Cell(0) + "/StrName")));
+        Assert.Equal((to * 20) + 20, int.Parse(run.TextOf(Cell(19) + "/StrName")));
+        Assert.Equal(button == "Pb_Left", run.Lines.Contains("sel Left" + to));
+
+        // A page step stores nothing: only starting a level does.
+        Assert.Equal(from, run.Engine.Prefs.GetInt("SelPage0"));
+    }
+
+    [Fact]
+    public void PageStepsLockEachOtherOutForAboutATenthOfASecond()
+    {
+        var run = new FrontendRun(Scene, [("SelPage0", 10)],
+            "0.20 tap " + Canvas + "Pb_Right",
+            "0.25 tap " + Canvas + "Pb_Right",
+            "0.36 tap " + Canvas + "Pb_Right");
+        run.Run(0.6);
+
+        // The second press falls inside the lockout (0.2 s counted down twice a frame), the third does not.
+        Assert.Equal(12, MenuScript.SelPage);
+    }
+
+    [Fact]
+    public void ALockedCellLogsBothLinesAndLocksEveryButtonForAboutOnePointSixSeconds()
+    {
+        var run = new FrontendRun(Scene, [],
+            "0.10 tap " + Cell(5),
+            "1.50 tap " + Canvas + "Pb_Right",
+            "1.55 tap " + Cell(0),
+            "1.85 tap " + Canvas + "Pb_Right");
+        run.Run(1.7);
+
+        Assert.Equal(["sel locked ??5 0 0", "sel locked!"], run.Lines);
+        Assert.Equal(0, MenuScript.SelPage);
+        Assert.Equal(Expected("last", "locked"), States(run));
+        Assert.Equal(Scene, run.Engine.CurrentScene);
+        Assert.False(run.Engine.Prefs.HasKey("SelLevel0"));
+
+        run.Run(0.4);
+        Assert.Equal(1, MenuScript.SelPage);
+    }
+
+    [Theory]
+    [InlineData(20, 5, "sel locked ??5 20 0")]
+    [InlineData(600, 19, "sel locked ??19 600 0")]
+    public void AnOpenCellStartsItsLevelWithOneLogLine(int progress, int cell, string line)
+    {
+        var run = new FrontendRun(Scene, [("RunMaxLevel", progress)], "0.2 tap " + Cell(cell));
+        run.Run(0.4);
+
+        Assert.Equal([line], run.Lines);
+        Assert.Equal(cell, MenuScript.SelLevel);
+        Assert.Equal("MainGame", run.Engine.CurrentScene);
+    }
+
+    [Fact]
+    public void StartingCellFourOfPageSevenStoresItAndTheNextVisitOpensThereWithItFramed()
+    {
+        var run = new FrontendRun(Scene, [("RunMaxLevel", 150), ("SelPage0", 5)],
+            "0.2 tap " + Canvas + "Pb_Right",
+            "0.4 tap " + Canvas + "Pb_Right",
+            "0.6 tap " + Cell(4));
+        run.Run(0.8);
+
+        Assert.Equal("MainGame", run.Engine.CurrentScene);
+        Assert.Equal(144, MenuScript.SelLevel);
+        Assert.Equal(144, run.Engine.Prefs.GetInt("SelLevel0"));
+        Assert.Equal(7, run.Engine.Prefs.GetInt("SelPage0"));
+        Assert.Contains("sel locked ??4 150 7", run.Lines);
+
+        // Back from play, the way the play scene's menu button comes.
+        MenuScript.SelPage = 0;
+        run.Engine.LoadSceneNow(Scene);
+        run.Run(0.2);
+
+        Assert.Equal("8 / 30", run.TextOf(Canvas + "TextPage"));
+        Assert.Equal("145", run.TextOf(Cell(4) + "/StrName"));
+        string[] states = States(run);
+        Assert.Equal("last", states[4]);
+        Assert.All(states[..4].Concat(states[5..11]), s => Assert.Equal("open", s));
+        Assert.All(states[11..], s => Assert.Equal("locked", s));
+    }
+
+    [Fact]
+    public void APageStepBeforeGoingHomeIsNotStored()
+    {
+        var run = new FrontendRun(Scene, [("SelPage0", 3)],
+            "0.2 tap " + Canvas + "Pb_Right",
+            "0.4 tap " + Canvas + "Pb_Home");
+        run.Run(0.6);
+
+        Assert.Equal("Menu", run.Engine.CurrentScene);
+        Assert.Contains("sel home4", run.Lines);
+        Assert.Equal(4, MenuScript.SelPage);
+
+        run.Engine.LoadSceneNow(Scene);
+        run.Run(0.2);
+        Assert.Equal("4 / 30", run.TextOf(Canvas + "TextPage"));
+    }
+
+    [Fact]
+    public void ProgressOfSixHundredOpensEveryCellUpToLevelSixHundred()
+    {
+        var run = new FrontendRun(Scene, [("RunMaxLevel", 600), ("SelLevel0", 0)]);
+        run.Run(0.2);
+        Assert.Equal(Expected("last", "open"), States(run));
+
+        run.Then(0.3, "0.1 tap " + Canvas + "Pb_Left");
+        Assert.Equal(Expected("open", "open"), States(run));
+        Assert.Equal("600", run.TextOf(Cell(19) + "/StrName"));
+    }
+
+    [Fact]
+    public void EscapeLeavesForTheMenuEvenDuringTheLockout()
+    {
+        var run = new FrontendRun(Scene, [], "0.1 tap " + Cell(3), "0.5 key Escape");
+        run.Run(0.7);
+
+        Assert.Equal("Menu", run.Engine.CurrentScene);
+        Assert.Equal(["sel locked ??3 0 0", "sel locked!"], run.Lines.Take(2));
+    }
+
+    [Fact]
+    public void HomeLogsItsPageAndLeavesForTheMenu()
+    {
+        var run = new FrontendRun(Scene, [], "0.2 tap " + Canvas + "Pb_Home");
+        run.Run(0.4);
+
+        Assert.Equal(["sel home0"], run.Lines.Where(l => l.StartsWith("sel", StringComparison.Ordinal)));
+        Assert.Equal("Menu", run.Engine.CurrentScene);
+    }
+
+    [Theory]
+    [InlineData(30, 0)]
+    [InlineData(29, 29)]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    public void AStoredPageOutsideThePagesOpensThePageZero(int stored, int shown)
+    {
+        var run = new FrontendRun(Scene, [("SelPage0", stored)]);
+        run.Run(0.2);
+
+        Assert.Equal($"{shown + 1} / 30", run.TextOf(Canvas + "TextPage"));
+        Assert.Equal((shown * 20) + 1, int.Parse(run.TextOf(Cell(0) + "/StrName")));
+    }
+
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(7, 7)]
+    public void ANegativeProgressMarkReadsAsZero(int stored, int read)
+    {
+        var run = new FrontendRun(Scene, [("RunMaxLevel", stored), ("SelLevel0", 19)]);
+        run.Run(0.2);
+
+        Assert.Equal(read, MenuScript.RunMaxSubLevel);
+        Assert.Equal("open", StateOf(run, 0));
+        Assert.Equal(read >= 1 ? "open" : "locked", StateOf(run, 1));
+        Assert.Equal("last", StateOf(run, 19));
+    }
+
+    [Theory]
+    [InlineData("RecordScore0_3", 3, -4, 0, true)]
+    [InlineData("RecordScore0_3", 3, 12, 12, true)]
+    [InlineData("RecordScore0_649", 649, 7, 7, true)]
+    [InlineData("RecordCount0_3", 3, 1500, 999, false)]
+    [InlineData("RecordCount0_3", 3, 999, 999, false)]
+    [InlineData("RecordCount0_649", 649, -3, -3, false)]
+    [InlineData("RecordCount3", 3, 5, 0, false)]
+    public void RecordTablesAreReadWithTheirClamps(string key, int entry, int stored, int read, bool score)
+    {
+        var run = new FrontendRun(Scene, [(key, stored)]);
+        run.Run(0.1);
+
+        int[] table = score ? LevelChallengeScript.RecordScore : LevelChallengeScript.RecordCount;
+        Assert.Equal(651, table.Length);
+        Assert.Equal(read, table[entry]);
+        Assert.Equal(0, table[650]);
+    }
+}

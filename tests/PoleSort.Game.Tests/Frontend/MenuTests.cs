@@ -1,0 +1,159 @@
+using PoleSort.Engine;
+using PoleSort.Game.Ads;
+using PoleSort.Game.Frontend;
+
+namespace PoleSort.Game.Tests.Frontend;
+
+[Collection("Mailboxes")]
+public class MenuTests
+{
+    private const string Scene = "Menu";
+    private const string Canvas = "MenuGroup/Canvas/";
+
+    public MenuTests() => FrontendRun.ResetMailboxes();
+
+    private static bool HelpShown(FrontendRun run) => run.Obj(Canvas + "HelpDialog").ActiveSelf;
+
+    [Fact]
+    public void OpeningTheMenuAsksForFreshAdsAndRestartsTheWinCount()
+    {
+        MenuScript.RunLevelCount = 3;
+        var run = new FrontendRun(Scene);
+        run.Run(0.1);
+
+        Assert.True(StartScript.BannerViewReloadFlag);
+        Assert.True(StartScript.InterstitialReloadFlag);
+        Assert.False(StartScript.CallShowPrivacyFlag);
+        Assert.Equal(0, MenuScript.RunLevelCount);
+        Assert.Equal(1, MenuScript.RunStep);
+        Assert.False(HelpShown(run));
+        Assert.Empty(run.Engine.MemoryLog.Errors);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 0)]
+    [InlineData(-1, 0)]
+    public void TheStoredThemeIsReadAndOutOfRangeValuesReadAsZero(int? stored, int read)
+    {
+        MenuScript.SelStyle = 7;
+        var run = new FrontendRun(Scene, stored is int v ? [("SelStyle", v)] : [], "0.3 tap " + Canvas + "Pb_Play");
+        run.Run(0.5);
+
+        Assert.Equal(read, MenuScript.SelStyle);
+        Assert.Equal("LevelChanllenge", run.Engine.CurrentScene);
+
+        // Leaving for the level select does not write the theme back.
+        Assert.Equal(stored, run.Engine.Prefs.HasKey("SelStyle") ? run.Engine.Prefs.GetInt("SelStyle") : null);
+    }
+
+    [Theory]
+    [InlineData("Pb_Leisure", "Start Leisure")]
+    [InlineData("Pb_Challenge", null)]
+    public void AModeRefusesHelpUntilTheMenuIsLoadedAgainAndLocksPlayForHalfASecond(string mode, string? line)
+    {
+        var run = new FrontendRun(Scene, [],
+            "0.10 tap " + Canvas + mode,
+            "0.20 tap " + Canvas + "Pb_Help",
+            "0.30 tap " + Canvas + "Pb_Play",
+            "1.00 tap " + Canvas + "Pb_Help",
+            "1.10 tap " + Canvas + "Pb_Leisure");
+        run.Run(1.3);
+
+        Assert.Equal(line is null ? [] : [line], run.Lines);
+        Assert.False(HelpShown(run));
+        Assert.Equal(Scene, run.Engine.CurrentScene);
+
+        run.Then(0.3, "0.1 tap " + Canvas + "Pb_Play");
+        Assert.Equal("LevelChanllenge", run.Engine.CurrentScene);
+    }
+
+    [Fact]
+    public void HelpOpensOnItsButtonAndAnyTouchClosesItWithoutPressingWhatIsUnderneath()
+    {
+        var run = new FrontendRun(Scene, [],
+            "0.10 tap " + Canvas + "Pb_Help",
+            "0.30 tap " + Canvas + "Pb_Help");
+        run.Run(0.25);
+        Assert.True(HelpShown(run));
+        Assert.Equal(["Start Help"], run.Lines);
+
+        // The second tap lands on the open dialog: it closes it and starts nothing.
+        run.Run(0.2);
+        Assert.False(HelpShown(run));
+        Assert.Equal(["Start Help"], run.Lines);
+
+        // Opened again once its 1 s lockout is over, then touched over the play button, itself free by then.
+        run.Then(1.0, "0.8 tap " + Canvas + "Pb_Help", "2.0 click 540 1060");
+        Assert.True(HelpShown(run));
+        Assert.Equal(["Start Help", "Start Help"], run.Lines);
+        run.Run(1.2);
+        Assert.False(HelpShown(run));
+        Assert.Equal(Scene, run.Engine.CurrentScene);
+
+        run.Then(0.3, "0.1 tap " + Canvas + "Pb_Play");
+        Assert.Equal("LevelChanllenge", run.Engine.CurrentScene);
+    }
+
+    [Fact]
+    public void EscapeClosesHelpAndQuitsInTheSameFrame()
+    {
+        var run = new FrontendRun(Scene, [],
+            "0.10 tap " + Canvas + "Pb_Help",
+            "0.30 key Escape");
+        run.Run(0.2);
+        Assert.True(HelpShown(run));
+
+        run.Run(0.2);
+        Assert.False(HelpShown(run));
+        Assert.True(run.Engine.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeQuitsFromTheMenu()
+    {
+        var run = new FrontendRun(Scene, [], "0.2 key Escape");
+        run.Run(0.1);
+        Assert.False(run.Engine.Application.QuitRequested);
+
+        run.Run(0.2);
+        Assert.True(run.Engine.Application.QuitRequested);
+        Assert.Contains("Application quit requested", run.Lines);
+    }
+
+    [Fact]
+    public void ThePrivacyButtonFollowsItsFlagAndAsksForTheConsentFormEvenDuringALockout()
+    {
+        var run = new FrontendRun(Scene);
+        run.Run(0.1);
+        Assert.False(run.Obj(Canvas + "Pb_Privacy").ActiveSelf);
+
+        StartScript.PrivacyButtonFlag = true;
+        run.Then(0.3, "0.1 tap " + Canvas + "Pb_Leisure", "0.15 tap " + Canvas + "Pb_Privacy");
+        Assert.True(run.Obj(Canvas + "Pb_Privacy").ActiveSelf);
+        Assert.True(StartScript.CallShowPrivacyFlag);
+        Assert.Equal(["Start Leisure", "ShowPrivacyOptionsForm"], run.Lines);
+
+        StartScript.PrivacyButtonFlag = false;
+        run.Run(0.05);
+        Assert.False(run.Obj(Canvas + "Pb_Privacy").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, "Menu/help_en", "Play")]
+    [InlineData(true, "Menu/help_zh", "开始游戏")]
+    public void TheLanguageFlagChoosesTheHelpPictureAndTheLabels(bool zh, string picture, string play)
+    {
+        StartScript.LangZhFlag = zh;
+        var run = new FrontendRun(Scene, [], "0.1 tap " + Canvas + "Pb_Help");
+        run.Run(0.3);
+
+        Assert.True(HelpShown(run));
+        Assert.Equal(picture, run.Obj(Canvas + "HelpDialog").GetComponent<UiImage>()!.Sprite!.Path);
+        Assert.Equal(play, run.TextOf(Canvas + "Pb_Play/Text"));
+        Assert.Empty(run.Engine.MemoryLog.Errors);
+    }
+}
