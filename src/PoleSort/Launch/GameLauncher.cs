@@ -1,4 +1,5 @@
 using PoleSort.Engine;
+using PoleSort.Engine.Raylib;
 using PoleSort.Game.Content;
 using PoleSort.Game.Frontend;
 
@@ -19,6 +20,7 @@ internal static class GameLauncher
             LogToConsole = true,
         });
         GameContent.Register(engine);
+        WindowFixtureScene.Register(engine);
         return engine;
     }
 

@@ -1,13 +1,18 @@
 using PoleSort.Engine;
+using PoleSort.Engine.Raylib;
 
 namespace PoleSort.Launch;
 
 /// <summary>Runs the game in a native window.</summary>
 internal static class WindowRunner
 {
-    public static int Run(GameEngine engine, LaunchOptions o)
-    {
-        engine.Log.Error("The window host is not built into this program yet; use --headless");
-        return 1;
-    }
+    public static int Run(GameEngine engine, LaunchOptions o) =>
+        WindowHost.Run(engine, new WindowOptions
+        {
+            Script = o.Input is { } input ? new ScriptedInput(input) : null,
+            ScreenshotPath = o.ScreenshotPath,
+            ScreenshotAt = o.ScreenshotAt,
+            Seconds = o.Seconds,
+            Frames = o.Frames,
+        });
 }
