@@ -15,5 +15,6 @@ public static class GameContent
         PlaceholderScene.Register(engine);
         MenuScene.Register(engine);
         LevelSelectScene.Register(engine);
+        MainGameScene.Register(engine);
     }
 }

@@ -58,6 +58,10 @@ public static class GameText
     public const string ButtonPrivacyZh = "隐私";
     public const string ButtonHomeEn = "Home";
     public const string ButtonHomeZh = "主页";
+    public const string ButtonSaveEn = "Save";
+    public const string ButtonSaveZh = "保存";
+    public const string ButtonLoadEn = "Load";
+    public const string ButtonLoadZh = "载入";
 
     // End-of-level panels
     public const string WinTitleEn = "Level complete!";

@@ -1,10 +1,23 @@
+using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Ads;
+using PoleSort.Game.Frontend;
 
 namespace PoleSort.Game.Play;
 
 /// <summary>The play scene's controller; its statics are the play mailbox.</summary>
-public class PlayScript : Behaviour
+public partial class PlayScript : Behaviour
 {
+    public const int AudioIdHitBrick = 1;
+    public const int AudioIdDick = 2;
+    public const int AudioIdManyMoney = 3;
+    public const int AudioIdCompleted = 4;
+    public const int AudioIdGameOver = 5;
+    public const int AudioIdGood = 6;
+    public const int AudioIdVeryGood = 7;
+    public const int AudioIdStart = 8;
+    public const int AudioIdClick = 9;
+
     /// <summary>Sound request slot: 0 none, 1 to 9 a sound identifier.</summary>
     public static int PlayAudioIndex;
 
@@ -34,6 +47,87 @@ public class PlayScript : Behaviour
 
     public static float CheckCoinCountTime;
 
+    /// <summary>Started with the authoring option: the scene shows the board's Save and Load buttons.</summary>
+    public static bool AuthoringMode;
+
+    public AudioSource? AudioSource;
+    public AudioClip? AudioHitBrick;
+    public AudioClip? AudioDick;
+    public AudioClip? AudioManyMoney;
+    public AudioClip? AudioCompleted;
+    public AudioClip? AudioGameOver;
+    public AudioClip? AudioGood;
+    public AudioClip? AudioVeryGood;
+    public AudioClip? AudioStart;
+    public AudioClip? AudioClick;
+    public bool PlayAudioBusyFlag;
+    public SceneObject? CubeManager;
+    public float RateWH;
+    public bool LangZhFlag;
+    public float KeyBusyTime = 0.5f;
+
+    /// <summary>0 playing, 2 won, 3 lost.</summary>
+    public int GameOverType;
+
+    public float RecordTime;
+    public int RecordCount;
+    public string RecordTimeFormatted = string.Empty;
+    public int RunMaxLevel;
+    public float StartRunTime;
+    public bool StartRunFlag;
+    public float CurrentRunTime;
+    public float CurrentMaxRunTime = 60f;
+    public string FinalTimeFormatted = string.Empty;
+    public int SelThemes;
+    public int SelLevel;
+    public int SelBigChallenge;
+    public bool SelSoundFlag;
+    public string LevelName = string.Empty;
+    public bool ChangeSettingFlag;
+    public float StepCount;
+    public int RunStep;
+    public Camera? _camPlayer;
+    public Ray _ray;
+    public RaycastHit _rayhit;
+    public float _fDistance = 2000f;
+    public float CheckRayTime;
+    public float ShowHintTime;
+    public SceneObject? MenuMastObjs;
+    public SceneObject? PbSoundOnObj;
+    public SceneObject? PbSoundOffObj;
+    public UiText? TextLevel;
+    public UiText? TextTime;
+    public UiText? TextCoin;
+    public UiText? TextBest;
+
+    /// <summary>Open extra-pole dialog: 0 none, 80 offer, 100 choosing, 200 watch-ad confirmation. Picks are off unless 0.</summary>
+    public int MainPage;
+
+    public SceneObject? GoldCoinObject;
+    public Vector3 GoldCoinObjectPos;
+    public Vector3 FinalCoinObjectPos;
+    public UiText? RewardRecordCoinCountText0;
+    public UiText? RewardRecordCoinCountText1;
+    public SceneObject? MenuAddBar;
+    public int BarCount;
+    public SceneObject? SpinDialigObj;
+    public SceneObject? SpinWheelObj;
+    public SceneObject? SpinWheelCancel;
+    public SceneObject? SpinArrowObj;
+    public float SpinOverTime;
+    public float SpinBusyTime;
+    public SceneObject? OverDialogObject;
+    public SceneObject? FinalDialogObject;
+    public UiText? FinalScoreText;
+    public UiText? OverMessText;
+    public SceneObject? MenuRewardDialog0;
+    public SceneObject? MenuRewardDialog1;
+    public SceneObject? MenuWatchAdDialog;
+    public SceneObject? PbRewardNoMoney0;
+    public SceneObject? PbRewardNoMoney1;
+    public SceneObject? PbRewardYesMoney0;
+    public SceneObject? PbRewardYesMoney1;
+
     internal static bBonus[] CreateBonusSlots()
     {
         var slots = new bBonus[1120];
@@ -43,5 +137,295 @@ public class PlayScript : Behaviour
         }
 
         return slots;
+    }
+
+    public override void Start()
+    {
+        LangZhFlag = StartScript.LangZhFlag;
+        CubeManager = Find("Scripts");
+        MenuMastObjs = Find("MenuPanel/Canvas/MenuPanel");
+        Input.MultiTouchEnabled = false;
+        RateWH = Screen.Width / (float)Screen.Height;
+        BBonus = CreateBonusSlots();
+        StartScript.BannerViewCloseFlag = true;
+        StartScript.InterstitialShowFlag = true;
+        PlaceCamera();
+
+        SelThemes = 0;
+        SelLevel = MenuScript.SelLevel;
+        ReadRecord(0, SelLevel);
+        CurrentMaxRunTime = SelLevel == 0 ? 180f : SelLevel <= 9 ? 120f : 90f;
+        ReshuffleCount = 0;
+        HintCount = 0;
+        RecordCoinInc = 0;
+        BarCount = 0;
+        LevelName = (SelLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        InitMenuPanel();
+        InitFinalPanel();
+        InitOverPanel();
+        SpinWheelInit();
+        ShowValueOneTime();
+        ReadSetting();
+        SetSoundStatus();
+
+        GameOverType = 0;
+        CheckRayTime = 0.1f;
+        ShowHintTime = 0.3f;
+        FinalFlag = 0;
+        ReadyRunFlag = false;
+        StepCount = 0.1f;
+        RunStep = 1000;
+    }
+
+    private void PlaceCamera()
+    {
+        if (MainCamera is not { } cam)
+        {
+            return;
+        }
+
+        _camPlayer ??= cam;
+        cam.FieldOfView = 72.9f;
+        cam.Transform.Position = new Vector3(0, 0, -200);
+        if (RateWH < 0.51f)
+        {
+            cam.FieldOfView = 85f;
+            cam.Transform.Position = new Vector3(0, -7, -200);
+        }
+
+        if (RateWH > 0.74f)
+        {
+            cam.FieldOfView = 60f;
+            cam.Transform.Position = new Vector3(0, 11, -200);
+        }
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        CheckAddBonus();
+        CheckPlaySound();
+
+        if (GameOverType == 0)
+        {
+            if (StartRunFlag && FinalFlag == 1)
+            {
+                GameOverType = 2;
+                RunStep = 10000;
+            }
+            else if (FinalFlag == 2)
+            {
+                GameOverType = 3;
+                RunStep = 20000;
+            }
+        }
+
+        if (SpinBusyTime > 0f)
+        {
+            SpinBusyTime -= dt;
+            if (SpinBusyTime <= 0f)
+            {
+                SpinWheelCancel?.Show();
+            }
+        }
+
+        if (SpinOverTime > 0f)
+        {
+            SpinOverTime -= dt;
+        }
+
+        if (ShowHintTime >= 0f)
+        {
+            ShowHintTime -= dt;
+        }
+
+        // An accepted pick holds the step machine and the lockouts for its cooldown.
+        if (CheckRayTime >= 0f)
+        {
+            CheckRayTime -= dt;
+            return;
+        }
+
+        if (KeyBusyTime >= 0f)
+        {
+            KeyBusyTime -= dt;
+        }
+
+        if (StepCount >= 0f)
+        {
+            StepCount -= dt;
+        }
+
+        RunSteps();
+        if (StartRunFlag)
+        {
+            Checkray();
+        }
+    }
+
+    private void RunSteps()
+    {
+        bool waitOver = StepCount <= 0f;
+        switch (RunStep)
+        {
+            case 1000 when waitOver:
+                PlayAudioIndex = AudioIdStart;
+                if (GoldCoinObject != null)
+                {
+                    GoldCoinObjectPos = GoldCoinObject.Transform.Position;
+                }
+
+                GameOverType = 0;
+                StepCount = 0.4f;
+                RunStep = 1006;
+                break;
+            case 1006 when waitOver || ReadyRunFlag:
+                StepCount = 0.2f;
+                RunStep = 1007;
+                break;
+            case 1007 when waitOver:
+                Log.Info("Start");
+                StartRunFlag = true;
+                StepCount = -1f;
+                RunStep = 1008;
+                break;
+            case 10000:
+                EndOfLevel();
+                MenuScript.RunLevelCount++;
+                StepCount = 0.5f;
+                if (MenuScript.RunLevelCount > 4)
+                {
+                    MenuScript.RunLevelCount = 0;
+                    RunStep = 10001;
+                }
+                else
+                {
+                    RunStep = 11000;
+                }
+
+                break;
+            case 10001 when waitOver:
+                SpinDialigObj?.Show();
+                RunStep = 10002;
+                break;
+            case 11000 when waitOver:
+                ShowValueOneTime();
+                StartRunFlag = true;
+                StepCount = 1.2f;
+                RunStep = 11001;
+                break;
+            case 11001 when waitOver:
+                PlayAudioIndex = AudioIdCompleted;
+                RunStep = 11002;
+                Log.Info("11001 " + RecordCoinOrg + " " + RecordCoinInc);
+                WriteRecordCoin(RecordCoinOrg + RecordCoinInc);
+                WriteRecord(0, SelLevel);
+                CreateExpFinal();
+                ShowFinalDialog(true);
+                break;
+            case 20000:
+                EndOfLevel();
+                StartRunFlag = true;
+                StepCount = 1f;
+                RunStep = 20001;
+                break;
+            case 20001 when waitOver:
+                PlayAudioIndex = AudioIdGameOver;
+                RunStep = 20002;
+                ShowOverDialog(true);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void EndOfLevel()
+    {
+        StartScript.BannerViewReloadFlag = true;
+        StartScript.InterstitialReloadFlag = true;
+        MenuAddBar?.Hide();
+        MenuRewardDialog0?.Hide();
+        MenuRewardDialog1?.Hide();
+        MenuWatchAdDialog?.Hide();
+        SetBackGroundDimmer();
+    }
+
+    public override void OnGui()
+    {
+        float clock = (float)Time.Time;
+        if (!StartRunFlag)
+        {
+            StartRunTime = clock;
+        }
+
+        if (GameOverType == 0)
+        {
+            float elapsed = clock - StartRunTime;
+            if (elapsed < 6000f)
+            {
+                CurrentRunTime = elapsed;
+            }
+        }
+
+        FinalTimeFormatted = ClockText(CurrentRunTime);
+        ShowValueRunning();
+        ShowValueOneTime();
+        if (FinalScoreText != null)
+        {
+            FinalScoreText.Text = RecordCoinOrg.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Turns a touch into a pick for the board.</summary>
+    public void Checkray()
+    {
+        if (CheckRayTime >= 0f || GameOverType != 0 || MainPage != 0 || !Input.PointerDown)
+        {
+            return;
+        }
+
+        Camera? cam = _camPlayer ?? MainCamera;
+        if (cam == null)
+        {
+            return;
+        }
+
+        _ray = cam.ScreenPointToRay(Input.PointerPosition);
+        if (Physics.Raycast(_ray, out _rayhit, _fDistance))
+        {
+            CubeManager?.SendMessage("SeledObject", _rayhit.SceneObject);
+            CheckRayTime = 0.1f;
+        }
+    }
+
+    /// <summary>Plays and clears the sound request slot; while sound is off a request waits in the slot.</summary>
+    public void CheckPlaySound()
+    {
+        if (!SelSoundFlag)
+        {
+            return;
+        }
+
+        (AudioClip? clip, float volume) = PlayAudioIndex switch
+        {
+            AudioIdHitBrick => (AudioHitBrick, 0.35f),
+            AudioIdDick => (AudioDick, 0.4f),
+            AudioIdManyMoney => (AudioManyMoney, 1.1f),
+            AudioIdCompleted => (AudioCompleted, 0.15f),
+            AudioIdGameOver => (AudioGameOver, 0.95f),
+            AudioIdGood => (AudioGood, 0.5f),
+            AudioIdVeryGood => (AudioVeryGood, 0.5f),
+            AudioIdStart => (AudioStart, 0.5f),
+            AudioIdClick => (AudioClick, 0.5f),
+            _ => ((AudioClip?)null, 0f),
+        };
+        if (clip != null)
+        {
+            AudioSource player = SceneObject.GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+            player.PlayOneShot(clip, volume);
+        }
+
+        PlayAudioIndex = 0;
     }
 }

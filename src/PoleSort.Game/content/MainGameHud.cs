@@ -1,0 +1,62 @@
+using PoleSort.Engine;
+using PoleSort.Game.Play;
+using static PoleSort.Game.Content.UiKit;
+
+namespace PoleSort.Game.Content;
+
+/// <summary>The head-up display along the top of the play scene, and the spin offer's dialog.</summary>
+internal static class MainGameHud
+{
+    public static void Build(GameEngine engine, SceneObject play, bool zh)
+    {
+        float w = engine.Screen.Width;
+        float h = engine.Screen.Height;
+        SceneObject root = engine.CreateObject("MenuPanel");
+        SceneObject canvas = Node(engine, "Canvas", root, w / 2f, h / 2f);
+        BuildSpinPanel(engine, canvas, play, zh);
+
+        // The bar is a child like every other element, so a tall screen moves them all alike.
+        float y = h - 115f;
+        float sx = w / 1080f;
+        SceneObject hud = Node(engine, "MenuPanel", canvas, w / 2f, y);
+        Image(engine, "HudBar", hud, w / 2f, y + 5f, w, 230f, "UI/hud_bar");
+
+        Button(engine, "PbMenu", hud, 85f * sx, y, 130f, 130f, "UI/icon_home", string.Empty, play, "OnButtonMenu");
+
+        Text(engine, "LevelCaption", hud, 250f * sx, y + 50f, 220f, 50f, zh ? GameText.HudLevelZh : GameText.HudLevelEn, 38f, Ink);
+        Text(engine, "TextLevel", hud, 250f * sx, y - 15f, 220f, 90f, string.Empty, 76f, Ink, bold: true);
+
+        Image(engine, "GoldCoin", hud, 420f * sx, y - 5f, 96f, 96f, "UI/coin_small");
+        Text(engine, "CoinCaption", hud, 500f * sx, y + 50f, 200f, 50f, zh ? GameText.HudCoinsZh : GameText.HudCoinsEn, 38f, Ink);
+        Text(engine, "TextCoin", hud, 545f * sx, y - 15f, 170f, 90f, string.Empty, 76f, Ink, bold: true, align: TextAnchor.MiddleLeft);
+
+        Text(engine, "BestCaption", hud, 735f * sx, y + 50f, 220f, 50f, zh ? GameText.HudBestZh : GameText.HudBestEn, 38f, Ink);
+        Text(engine, "TextBest", hud, 735f * sx, y - 15f, 240f, 70f, string.Empty, 44f, Ink, bold: true);
+        Text(engine, "TextTime", hud, 735f * sx, y - 80f, 240f, 40f, string.Empty, 30f, Ink);
+
+        Button(engine, "PbSoundOn", hud, 880f * sx, y, 120f, 120f, "UI/icon_sound_on", string.Empty, play, "OnButtonSound", true);
+        Button(engine, "PbSoundOff", hud, 880f * sx, y, 120f, 120f, "UI/icon_sound_off", string.Empty, play, "OnButtonSound", false);
+        Button(engine, "PbAddBar", hud, 1005f * sx, y, 120f, 120f, "UI/icon_add_pole", string.Empty, play, "OnButtonReward");
+
+        // Authoring tools: save and reload the board's level text file.
+        SceneObject save = Button(engine, "PbSave", hud, 170f * sx, y - 195f, 240f, 90f, "UI/button_grey", zh ? GameText.ButtonSaveZh : GameText.ButtonSaveEn, play, "OnButtonSave");
+        SceneObject load = Button(engine, "PbLoad", hud, 430f * sx, y - 195f, 240f, 90f, "UI/button_grey", zh ? GameText.ButtonLoadZh : GameText.ButtonLoadEn, play, "OnButtonLoad");
+        save.SetActive(PlayScript.AuthoringMode);
+        load.SetActive(PlayScript.AuthoringMode);
+    }
+
+    private static void BuildSpinPanel(GameEngine engine, SceneObject canvas, SceneObject play, bool zh)
+    {
+        float cx = engine.Screen.Width / 2f;
+        float cy = (engine.Screen.Height / 2f) - 40f;
+        SceneObject panel = Node(engine, "SpinPanel", canvas, cx, cy);
+        Backdrop(engine, panel);
+        Image(engine, "Frame", panel, cx, cy, 960f, 1340f, "UI/panel");
+        Text(engine, "Title", panel, cx, cy + 560f, 840f, 100f, zh ? GameText.SpinTitleZh : GameText.SpinTitleEn, 80f, TitleInk, bold: true);
+        Text(engine, "Text", panel, cx, cy + 445f, 820f, 110f, zh ? GameText.SpinTextZh : GameText.SpinTextEn, 42f, Ink);
+        Image(engine, "SpinWheel", panel, cx, cy + 20f, 720f, 720f, "Spin/wheel");
+        Image(engine, "SpinArrow", panel, cx, cy + 395f, 110f, 138f, "Spin/arrow");
+        Button(engine, "PbSpinStart", panel, cx - 200f, cy - 515f, 360f, 120f, "UI/button_green", zh ? GameText.ButtonSpinZh : GameText.ButtonSpinEn, play, "OnButtonSpinStart");
+        Button(engine, "PbSpinCancel", panel, cx + 200f, cy - 515f, 360f, 120f, "UI/button_grey", zh ? GameText.ButtonCloseZh : GameText.ButtonCloseEn, play, "OnButtonSpinCancel");
+    }
+}

@@ -1,0 +1,65 @@
+using PoleSort.Engine;
+using static PoleSort.Game.Content.UiKit;
+
+namespace PoleSort.Game.Content;
+
+/// <summary>The end-of-level panels and the extra-pole dialogs, all hidden until the controller shows one.</summary>
+internal static class MainGamePanels
+{
+    public static void Build(GameEngine engine, SceneObject play, bool zh)
+    {
+        float w = engine.Screen.Width;
+        float h = engine.Screen.Height;
+        SceneObject root = engine.CreateObject("FinalPanel");
+        SceneObject canvas = Node(engine, "Canvas", root, w / 2f, h / 2f);
+
+        BuildWinPanel(engine, canvas, play, "FinalPanel", zh, zh ? GameText.WinTitleZh : GameText.WinTitleEn, null);
+        BuildWinPanel(engine, canvas, play, "FinalPanel9", zh, zh ? GameText.WinLastTitleZh : GameText.WinLastTitleEn, zh ? GameText.WinLastTextZh : GameText.WinLastTextEn);
+        BuildOverPanel(engine, canvas, play, "OverPanel", zh: false);
+        BuildOverPanel(engine, canvas, play, "OverPanelZ", zh: true);
+        MainGameRewardPanels.Build(engine, canvas, play, zh);
+    }
+
+    private static SceneObject Dialog(GameEngine engine, SceneObject canvas, string name, float width, float height, out float cx, out float cy)
+    {
+        cx = engine.Screen.Width / 2f;
+        cy = (engine.Screen.Height / 2f) - 40f;
+        SceneObject panel = Node(engine, name, canvas, cx, cy);
+        Backdrop(engine, panel);
+        Image(engine, "Frame", panel, cx, cy, width, height, "UI/panel");
+        return panel;
+    }
+
+    private static void BuildWinPanel(GameEngine engine, SceneObject canvas, SceneObject play, string name, bool zh, string title, string? text)
+    {
+        SceneObject panel = Dialog(engine, canvas, name, 900f, 1060f, out float cx, out float cy);
+        Text(engine, "Title", panel, cx, cy + 400f, 820f, 110f, title, text == null ? 84f : 70f, TitleInk, bold: true);
+        Image(engine, "Star0", panel, cx - 170f, cy + 250f, 120f, 120f, "UI/star");
+        Image(engine, "Star1", panel, cx, cy + 285f, 150f, 150f, "UI/star");
+        Image(engine, "Star2", panel, cx + 170f, cy + 250f, 120f, 120f, "UI/star");
+        if (text != null)
+        {
+            Text(engine, "Text", panel, cx, cy + 120f, 780f, 120f, text, 38f, Ink);
+        }
+
+        Text(engine, "CoinCaption", panel, cx, cy + 20f, 700f, 60f, zh ? GameText.WinCoinsZh : GameText.WinCoinsEn, 46f, Ink);
+        Image(engine, "GoldCoin", panel, cx - 150f, cy - 100f, 150f, 150f, "DefInit/GoldCoin");
+        Text(engine, "RecordCoinText", panel, cx + 80f, cy - 100f, 300f, 130f, string.Empty, 104f, Ink, bold: true, align: TextAnchor.MiddleLeft);
+
+        float by = cy - 360f;
+        Button(engine, "PbMenu", panel, cx - 280f, by, 250f, 110f, "UI/button_blue", zh ? GameText.ButtonMenuZh : GameText.ButtonMenuEn, play, "OnButtonMenu");
+        Button(engine, "PbAgain", panel, cx, by, 250f, 110f, "UI/button_orange", zh ? GameText.ButtonAgainZh : GameText.ButtonAgainEn, play, "OnButtonAgain");
+        Button(engine, "PbNext", panel, cx + 280f, by, 250f, 110f, "UI/button_green", zh ? GameText.ButtonNextZh : GameText.ButtonNextEn, play, "OnButtonNext");
+    }
+
+    private static void BuildOverPanel(GameEngine engine, SceneObject canvas, SceneObject play, string name, bool zh)
+    {
+        SceneObject panel = Dialog(engine, canvas, name, 900f, 900f, out float cx, out float cy);
+        Text(engine, "Title", panel, cx, cy + 300f, 820f, 120f, zh ? GameText.GameOverZh : GameText.GameOverEn, 96f, new Color(0.85f, 0.25f, 0.2f, 1f), bold: true);
+        Text(engine, "Subtitle", panel, cx, cy + 140f, 820f, 80f, zh ? GameText.LostTitleZh : GameText.LostTitleEn, 60f, Ink, bold: true);
+        Text(engine, "Text", panel, cx, cy + 30f, 780f, 80f, zh ? GameText.LostTextZh : GameText.LostTextEn, 44f, Ink);
+        float by = cy - 260f;
+        Button(engine, "PbMenu", panel, cx - 170f, by, 300f, 120f, "UI/button_blue", zh ? GameText.ButtonMenuZh : GameText.ButtonMenuEn, play, "OnButtonMenu");
+        Button(engine, "PbAgain", panel, cx + 170f, by, 300f, 120f, "UI/button_orange", zh ? GameText.ButtonAgainZh : GameText.ButtonAgainEn, play, "OnButtonAgain");
+    }
+}

@@ -1,0 +1,62 @@
+using PoleSort.Engine;
+using static PoleSort.Game.Content.UiKit;
+
+namespace PoleSort.Game.Content;
+
+/// <summary>The extra-pole offer: coin-only and coin-or-ad dialogs in both languages, and the watch-ad confirmation.</summary>
+internal static class MainGameRewardPanels
+{
+    public static void Build(GameEngine engine, SceneObject canvas, SceneObject play, bool zh)
+    {
+        float cx = engine.Screen.Width / 2f;
+        float cy = (engine.Screen.Height / 2f) - 40f;
+        SceneObject group = Node(engine, "RewardPanel", canvas, cx, cy);
+        BuildOffer(engine, group, play, "RewardPanel0", zh: false, withAd: false);
+        BuildOffer(engine, group, play, "RewardPanel0Z", zh: true, withAd: false);
+        BuildOffer(engine, group, play, "RewardPanel1", zh: false, withAd: true);
+        BuildOffer(engine, group, play, "RewardPanel1Z", zh: true, withAd: true);
+        BuildWatchAd(engine, group, play, zh);
+    }
+
+    private static void BuildOffer(GameEngine engine, SceneObject group, SceneObject play, string name, bool zh, bool withAd)
+    {
+        float cx = group.Transform.Position.X;
+        float cy = group.Transform.Position.Y;
+        SceneObject panel = Node(engine, name, group, cx, cy);
+        Backdrop(engine, panel);
+        Image(engine, "Frame", panel, cx, cy, 900f, 1000f, "UI/panel");
+        Text(engine, "Title", panel, cx, cy + 380f, 760f, 110f, zh ? GameText.ExtraPoleTitleZh : GameText.ExtraPoleTitleEn, 80f, TitleInk, bold: true);
+        Button(engine, "PbCancel", panel, cx + 370f, cy + 430f, 110f, 110f, "UI/icon_close", string.Empty, play, "OnButtonRewardCanCel");
+        Image(engine, "Icon", panel, cx, cy + 210f, 190f, 190f, "UI/icon_add_pole");
+        string text = withAd ? (zh ? GameText.ExtraPoleAdTextZh : GameText.ExtraPoleAdTextEn) : (zh ? GameText.ExtraPoleCoinTextZh : GameText.ExtraPoleCoinTextEn);
+        Text(engine, "Text", panel, cx, cy + 40f, 780f, 130f, text, 42f, Ink);
+
+        Text(engine, "CoinCaption", panel, cx - 120f, cy - 90f, 300f, 70f, zh ? GameText.YourCoinsZh : GameText.YourCoinsEn, 42f, Ink, align: TextAnchor.MiddleRight);
+        Image(engine, "GoldCoin", panel, cx + 75f, cy - 90f, 80f, 80f, "UI/coin_small");
+        Text(engine, "RecordCoinText", panel, cx + 220f, cy - 90f, 200f, 80f, string.Empty, 56f, Ink, bold: true, align: TextAnchor.MiddleLeft);
+
+        float bx = withAd ? cx - 200f : cx;
+        float bw = withAd ? 360f : 440f;
+        float by = cy - 300f;
+        string price = zh ? GameText.ExtraPolePriceZh : GameText.ExtraPolePriceEn;
+        Button(engine, "PbCoin", panel, bx, by, bw, 120f, "UI/button_green", price, play, "OnButtonRewardOrCoin", false);
+        Button(engine, "PbNoCoin", panel, bx, by, bw, 120f, "UI/button_grey", zh ? GameText.NotEnoughCoinsZh : GameText.NotEnoughCoinsEn, play, "OnButtonRewardOrCoin", false);
+        if (withAd)
+        {
+            Button(engine, "PbWatchAd", panel, cx + 200f, by, 360f, 120f, "UI/button_blue", zh ? GameText.ButtonWatchAdZh : GameText.ButtonWatchAdEn, play, "OnButtonRewardOrCoin", true);
+        }
+    }
+
+    private static void BuildWatchAd(GameEngine engine, SceneObject group, SceneObject play, bool zh)
+    {
+        float cx = group.Transform.Position.X;
+        float cy = group.Transform.Position.Y;
+        SceneObject panel = Node(engine, "WatchRewardPanel9", group, cx, cy);
+        Backdrop(engine, panel);
+        Image(engine, "Frame", panel, cx, cy, 820f, 700f, "UI/panel");
+        Text(engine, "Title", panel, cx, cy + 220f, 720f, 110f, zh ? GameText.WatchAdTitleZh : GameText.WatchAdTitleEn, 76f, TitleInk, bold: true);
+        Text(engine, "Text", panel, cx, cy + 40f, 700f, 150f, zh ? GameText.WatchAdTextZh : GameText.WatchAdTextEn, 42f, Ink);
+        Button(engine, "PbYes", panel, cx - 170f, cy - 200f, 300f, 120f, "UI/button_green", zh ? GameText.ButtonYesZh : GameText.ButtonYesEn, play, "OnButtonWatchAdYesNo", true);
+        Button(engine, "PbNo", panel, cx + 170f, cy - 200f, 300f, 120f, "UI/button_grey", zh ? GameText.ButtonNoZh : GameText.ButtonNoEn, play, "OnButtonWatchAdYesNo", false);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using PoleSort.Engine;
+using PoleSort.Game.Ads;
+using PoleSort.Game.Play;
+
+namespace PoleSort.Game.Content;
+
+/// <summary>The play scene: the board's part, then the head-up display, the dialogs and the play controller.</summary>
+public static class MainGameScene
+{
+    public const string Name = "MainGame";
+
+    /// <summary>The object that carries the play controller and its sound player.</summary>
+    public const string PlayObjectName = "PlayScripts";
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(Name, Build);
+        PlayArt.Register(engine);
+    }
+
+    private static void Build(GameEngine engine)
+    {
+        MainGameBoard.Build(engine);
+        Camera cam = EnsureCamera(engine);
+        EnsureBackground(engine);
+
+        bool zh = StartScript.LangZhFlag;
+        SceneObject play = engine.CreateObject(PlayObjectName);
+        play.AddComponent<AudioSource>();
+
+        // Dialogs first, so the head-up display and its flying coins draw above them.
+        MainGamePanels.Build(engine, play, zh);
+        MainGameHud.Build(engine, play, zh);
+
+        PlayScript script = play.AddComponent<PlayScript>();
+        script._camPlayer = cam;
+        AssetStore a = engine.Assets;
+        script.AudioHitBrick = a.LoadAudio("AudioHitBrick");
+        script.AudioDick = a.LoadAudio("AudioDick");
+        script.AudioManyMoney = a.LoadAudio("AudioManyMoney");
+        script.AudioCompleted = a.LoadAudio("AudioCompleted");
+        script.AudioGameOver = a.LoadAudio("AudioGameOver");
+        script.AudioGood = a.LoadAudio("AudioGood");
+        script.AudioVeryGood = a.LoadAudio("AudioVeryGood");
+        script.AudioStart = a.LoadAudio("AudioStart");
+        script.AudioClick = a.LoadAudio("AudioClick");
+    }
+
+    private static Camera EnsureCamera(GameEngine engine)
+    {
+        if (engine.Find("Main Camera")?.GetComponent<Camera>() is { } existing)
+        {
+            return existing;
+        }
+
+        SceneObject o = engine.CreateObject("Main Camera");
+        o.Transform.Position = new Vector3(0, 0, -200);
+        Camera cam = o.AddComponent<Camera>();
+        cam.FieldOfView = 72.9f;
+        return cam;
+    }
+
+    private static void EnsureBackground(GameEngine engine)
+    {
+        if (engine.Find("Background/playback") != null)
+        {
+            return;
+        }
+
+        SceneObject root = engine.Find("Background") ?? engine.CreateObject("Background");
+        SceneObject back = engine.CreateObject("playback", root);
+
+        // Far behind the board and large enough to fill the view of every camera placement.
+        back.Transform.Position = new Vector3(0, 0, 100);
+        back.Transform.LocalScale = new Vector3(30, 30, 1);
+        SpriteRenderer sr = back.AddComponent<SpriteRenderer>();
+        sr.Sprite = engine.Assets.LoadSprite("Main/mj/play_back");
+        sr.SortingLayer = "Background";
+    }
+}

@@ -1,0 +1,271 @@
+using System.Globalization;
+using System.Numerics;
+using PoleSort.Engine;
+using PoleSort.Game.Frontend;
+
+namespace PoleSort.Game.Play;
+
+// Head-up display, end-of-level panels and the general buttons.
+public partial class PlayScript
+{
+    private const string HudPath = "MenuPanel/Canvas/MenuPanel";
+    private const string RewardPath = "FinalPanel/Canvas/RewardPanel";
+
+    public void InitMenuPanel()
+    {
+        TextLevel = HudText("/TextLevel");
+        TextTime = HudText("/TextTime");
+        TextCoin = HudText("/TextCoin");
+        TextBest = HudText("/TextBest");
+
+        PbSoundOnObj = Find(HudPath + "/PbSoundOn");
+        PbSoundOffObj = Find(HudPath + "/PbSoundOff");
+        MenuAddBar = Find(HudPath + "/PbAddBar");
+        MenuAddBar?.Show();
+        GoldCoinObject = Find(HudPath + "/GoldCoin");
+        if (GoldCoinObject != null)
+        {
+            GoldCoinObjectPos = GoldCoinObject.Transform.Position;
+        }
+
+        string used = LangZhFlag ? "Z" : string.Empty;
+        string other = LangZhFlag ? string.Empty : "Z";
+        Find(RewardPath + "/RewardPanel0" + other)?.Hide();
+        Find(RewardPath + "/RewardPanel1" + other)?.Hide();
+        MenuRewardDialog0 = Find(RewardPath + "/RewardPanel0" + used);
+        MenuRewardDialog1 = Find(RewardPath + "/RewardPanel1" + used);
+        RewardRecordCoinCountText0 = MenuRewardDialog0?.Find("RecordCoinText")?.GetComponent<UiText>();
+        RewardRecordCoinCountText1 = MenuRewardDialog1?.Find("RecordCoinText")?.GetComponent<UiText>();
+        PbRewardNoMoney0 = MenuRewardDialog0?.Find("PbNoCoin");
+        PbRewardYesMoney0 = MenuRewardDialog0?.Find("PbCoin");
+        PbRewardNoMoney1 = MenuRewardDialog1?.Find("PbNoCoin");
+        PbRewardYesMoney1 = MenuRewardDialog1?.Find("PbCoin");
+        PbRewardNoMoney0?.Hide();
+        PbRewardYesMoney0?.Hide();
+        PbRewardNoMoney1?.Hide();
+        PbRewardYesMoney1?.Hide();
+        MenuRewardDialog0?.Hide();
+        MenuRewardDialog1?.Hide();
+
+        MenuWatchAdDialog = Find(RewardPath + "/WatchRewardPanel9");
+        MenuWatchAdDialog?.Hide();
+
+        if (RateWH < 0.51f && MenuMastObjs != null)
+        {
+            // Tall screens: each element is lowered after its parent, so nesting adds up.
+            int shift = Screen.Height * 50 / 2436;
+            LowerBy(MenuMastObjs, shift);
+            foreach (SceneObject o in MenuMastObjs.ActiveDescendants())
+            {
+                LowerBy(o, shift);
+            }
+        }
+    }
+
+    private static void LowerBy(SceneObject o, int pixels) => o.Transform.Position -= new Vector3(0, pixels, 0);
+
+    private UiText? HudText(string path)
+    {
+        UiText? t = Find(HudPath + path)?.GetComponent<UiText>();
+        if (t != null)
+        {
+            t.Text = string.Empty;
+        }
+
+        return t;
+    }
+
+    public void InitFinalPanel()
+    {
+        bool last = SelLevel + 1 >= MenuScript.DefMaxLevel[0];
+        SceneObject? chosen = Find(last ? "FinalPanel/Canvas/FinalPanel9" : "FinalPanel/Canvas/FinalPanel");
+        Find(last ? "FinalPanel/Canvas/FinalPanel" : "FinalPanel/Canvas/FinalPanel9")?.Hide();
+        FinalScoreText = chosen?.Find("RecordCoinText")?.GetComponent<UiText>();
+        if (FinalScoreText != null)
+        {
+            FinalScoreText.Text = string.Empty;
+        }
+
+        if (chosen?.Find("GoldCoin") is { } coin)
+        {
+            FinalCoinObjectPos = coin.Transform.Position;
+        }
+
+        FinalDialogObject = chosen;
+        FinalDialogObject?.Hide();
+    }
+
+    public void InitOverPanel()
+    {
+        Find(LangZhFlag ? "FinalPanel/Canvas/OverPanel" : "FinalPanel/Canvas/OverPanelZ")?.Hide();
+        OverDialogObject = Find(LangZhFlag ? "FinalPanel/Canvas/OverPanelZ" : "FinalPanel/Canvas/OverPanel");
+        OverDialogObject?.Hide();
+    }
+
+    public void ShowValueOneTime()
+    {
+        if (TextLevel != null)
+        {
+            TextLevel.Text = LevelName;
+        }
+
+        if (TextBest != null)
+        {
+            TextBest.Text = RecordTime >= 5f ? RecordTimeFormatted : string.Empty;
+        }
+    }
+
+    public void ShowValueRunning()
+    {
+        if (TextCoin != null)
+        {
+            TextCoin.Text = GameOverType == 3 ? "0" : RecordCoinInc.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The level clock as minutes and two-digit seconds, e.g. 1:05.</summary>
+    public static string ClockText(float seconds)
+    {
+        int whole = (int)MathF.Max(0f, seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:D1}:{1:D2}", whole / 60, whole % 60);
+    }
+
+    public void SetSoundStatus()
+    {
+        PbSoundOnObj?.SetActive(SelSoundFlag);
+        PbSoundOffObj?.SetActive(!SelSoundFlag);
+    }
+
+    public void SetBackGroundDimmer()
+    {
+        if (Find("Background/playback")?.GetComponent<SpriteRenderer>() is { } back)
+        {
+            back.Color = back.Color with { A = 0.66f };
+        }
+    }
+
+    public void ShowFinalDialog(bool flag)
+    {
+        FinalDialogObject?.SetActive(flag);
+        if (flag)
+        {
+            ShowFinalCoin();
+        }
+    }
+
+    public void ShowOverDialog(bool flag) => OverDialogObject?.SetActive(flag);
+
+    public void CreateExpFinal() => Instantiate("Playing/Eff_Heal_1_loop", new Vector3(0, 1, 0.5f), Quaternion.Identity);
+
+    public void InitThemesBack()
+    {
+        string folder = MenuScript.SelStyle switch
+        {
+            1 => "fruit/",
+            2 => "plant/",
+            _ => "mj/",
+        };
+        if (Find("Background/playback")?.GetComponent<SpriteRenderer>() is { } back)
+        {
+            back.Sprite = Engine.Assets.LoadSprite("Main/" + folder + "play_back");
+        }
+    }
+
+    public void ChangeSprite(SceneObject gobj, string str)
+    {
+        if (gobj.GetComponent<UiImage>() is { } image)
+        {
+            image.Sprite = Engine.Assets.LoadSprite(str);
+        }
+    }
+
+    public void OnButtonMenu()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        KeyBusyTime = 1f;
+        LoadScene("LevelChanllenge");
+    }
+
+    public void OnButtonNext()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        KeyBusyTime = 1f;
+        MenuScript.SelLevel++;
+        if (MenuScript.SelLevel >= MenuScript.DefMaxLevel[0])
+        {
+            MenuScript.SelLevel = 0;
+        }
+
+        LoadScene("MainGame");
+    }
+
+    public void OnButtonAgain()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        KeyBusyTime = 1f;
+        LoadScene("MainGame");
+    }
+
+    public void OnButtonHint()
+    {
+        if (ShowHintTime > 0f || HintCount <= 0)
+        {
+            return;
+        }
+
+        KeyBusyTime = 3.5f;
+        CubeManager?.SendMessage("SetHint", 0);
+    }
+
+    // Both sound buttons toggle; the argument only tells them apart in the scene.
+    public void OnButtonSound(bool flag)
+    {
+        _ = flag;
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        ChangeSettingFlag = true;
+        SelSoundFlag = !SelSoundFlag;
+        SetSoundStatus();
+        WriteSetting();
+        KeyBusyTime = 0.35f;
+    }
+
+    public void OnButtonSave()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        CubeManager?.SendMessage("OnButton_Save", 0);
+        KeyBusyTime = 2.75f;
+        MenuAddBar?.Hide();
+    }
+
+    public void OnButtonLoad()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        GameOverType = 0;
+        CubeManager?.SendMessage("OnButton_Load", 0);
+        KeyBusyTime = 2.75f;
+    }
+}

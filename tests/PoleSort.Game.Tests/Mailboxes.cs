@@ -1,0 +1,49 @@
+using PoleSort.Game.Ads;
+using PoleSort.Game.Frontend;
+using PoleSort.Game.Play;
+
+namespace PoleSort.Game.Tests;
+
+/// <summary>Tests that touch the game's static mailboxes run one at a time.</summary>
+[CollectionDefinition("Mailboxes", DisableParallelization = true)]
+public sealed class MailboxesGroup
+{
+}
+
+/// <summary>Puts every mailbox static back to its value at program start.</summary>
+public static class Mailboxes
+{
+    public static void Reset()
+    {
+        PlayScript.PlayAudioIndex = 0;
+        PlayScript.BBonus = PlayScript.CreateBonusSlots();
+        PlayScript.RecordCoinOrg = 0;
+        PlayScript.RecordCoinInc = 0;
+        PlayScript.FinalFlag = 0;
+        PlayScript.ReshuffleCount = 0;
+        PlayScript.HintCount = 0;
+        PlayScript.ReadyRunFlag = false;
+        PlayScript.MessageString = string.Empty;
+        PlayScript.CheckCoinCountTime = 0f;
+        PlayScript.AuthoringMode = false;
+
+        MenuScript.RunStep = 0;
+        MenuScript.RunMaxLevel = 0;
+        MenuScript.SelLevel = 0;
+        MenuScript.SelPage = 0;
+        MenuScript.SelStyle = 0;
+        MenuScript.DefMaxLevel = [600, 600];
+        MenuScript.RunMaxSubLevel = 0;
+        MenuScript.RunLevelCount = 0;
+
+        StartScript.RewardStatus = StartScript.ST_NONE;
+        StartScript.RewardAmount = 0;
+        StartScript.BannerViewCloseFlag = false;
+        StartScript.BannerViewReloadFlag = false;
+        StartScript.InterstitialShowFlag = false;
+        StartScript.InterstitialReloadFlag = false;
+        StartScript.RewarShowFlag = false;
+        StartScript.LangZhFlag = false;
+        StartScript.RewarReloadTime = -9f;
+    }
+}
