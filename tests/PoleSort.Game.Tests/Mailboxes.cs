@@ -4,12 +4,6 @@ using PoleSort.Game.Play;
 
 namespace PoleSort.Game.Tests;
 
-/// <summary>Tests that touch the game's static mailboxes run one at a time.</summary>
-[CollectionDefinition("Mailboxes", DisableParallelization = true)]
-public sealed class MailboxesGroup
-{
-}
-
 /// <summary>Puts every mailbox static back to its value at program start.</summary>
 public static class Mailboxes
 {

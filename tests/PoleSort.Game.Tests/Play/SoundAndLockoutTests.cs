@@ -127,16 +127,12 @@ public class SoundAndLockoutTests
     }
 
     [Fact]
-    public void TheMenuButtonAsksForTheLevelSelectAndAnUnknownSceneLeavesPlayRunning()
+    public void TheMenuButtonOpensTheLevelSelect()
     {
         using var s = new PlayScene();
         s.RunToPlay();
-        PlayScript first = s.Script;
         s.Tap(Hud + "PbMenu");
-        s.Host.Step();
-        Assert.Contains(s.Engine.MemoryLog.Errors, e => e.Contains("\"LevelChanllenge\"", StringComparison.Ordinal));
-        Assert.Same(first, s.Script);
-        Assert.Equal(1f, first.KeyBusyTime, 0.05f);
+        Assert.Equal("LevelChanllenge", s.Engine.CurrentScene);
     }
 
     [Fact]
