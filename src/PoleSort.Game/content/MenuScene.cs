@@ -28,23 +28,37 @@ public static class MenuScene
         Image(engine, "Title", canvas, new Vector2(w / 2, h - 380), new Vector2(900, 300), "UI/title");
 
         LabelledButton(engine, canvas, group, "Pb_Play", "OnButtonLevel", new Vector2(w / 2, (h / 2) + 100), new Vector2(640, 200), "UI/button_green", Pick(GameText.ButtonPlayEn, GameText.ButtonPlayZh), 76);
-        LabelledButton(engine, canvas, group, "Pb_Leisure", "OnButtonLeisure", new Vector2(w / 2, (h / 2) - 120), new Vector2(480, 150), "UI/button_blue", Pick(GameText.ButtonLeisureEn, GameText.ButtonLeisureZh), 60);
-        LabelledButton(engine, canvas, group, "Pb_Challenge", "OnButtonChallenge", new Vector2(w / 2, (h / 2) - 300), new Vector2(480, 150), "UI/button_orange", Pick(GameText.ButtonChallengeEn, GameText.ButtonChallengeZh), 60);
+        UiButton leisure = LabelledButton(engine, canvas, group, "Pb_Leisure", "OnButtonLeisure", new Vector2(w / 2, (h / 2) - 120), new Vector2(480, 150), "UI/button_blue", Pick(GameText.ButtonLeisureEn, GameText.ButtonLeisureZh), 60);
+        UiButton challenge = LabelledButton(engine, canvas, group, "Pb_Challenge", "OnButtonChallenge", new Vector2(w / 2, (h / 2) - 300), new Vector2(480, 150), "UI/button_orange", Pick(GameText.ButtonChallengeEn, GameText.ButtonChallengeZh), 60);
 
         IconButton(engine, canvas, group, "Pb_Help", "OnButtonHelp", new Vector2(200, 420), "UI/icon_help", Pick(GameText.ButtonHelpEn, GameText.ButtonHelpZh));
         IconButton(engine, canvas, group, "Pb_Privacy", "OnButtonPrivacy", new Vector2(w - 200, 420), "UI/icon_privacy", Pick(GameText.ButtonPrivacyEn, GameText.ButtonPrivacyZh));
 
-        BuildHelpDialog(engine, canvas, w, h);
-
-        group.AddComponent<MenuScript>();
+        MenuScript menu = group.AddComponent<MenuScript>();
+        ModeMark(engine, group, menu, leisure, 1);
+        ModeMark(engine, group, menu, challenge, 2);
+        BuildHelpDialog(engine, group, canvas, w, h);
     }
 
-    private static void LabelledButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, Vector2 center, Vector2 size, string art, string label, float fontSize)
+    private static UiButton LabelledButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, Vector2 center, Vector2 size, string art, string label, float fontSize)
     {
         UiButton button = Button(engine, name, canvas, center, size, art, target, handler);
 
         // The label sits a little high: the picture's lower edge is its shadow.
         Text(engine, "Text", button.SceneObject, center + new Vector2(0, size.Y * 0.04f), size, label, fontSize);
+        return button;
+    }
+
+    // A chosen mode gets a star at its button's end, so the press visibly did something.
+    private static void ModeMark(GameEngine engine, SceneObject group, MenuScript menu, UiButton button, int page)
+    {
+        Rect box = button.ScreenRect;
+        UiImage star = Image(engine, "Chosen", button.SceneObject, new Vector2(box.X + box.Width - 30, box.Y + box.Height - 30), new Vector2(96, 96), "UI/star");
+        star.SceneObject.Hide();
+        ModeMarkScript mark = group.AddComponent<ModeMarkScript>();
+        mark.Menu = menu;
+        mark.Page = page;
+        mark.Mark = star.SceneObject;
     }
 
     private static void IconButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, Vector2 center, string art, string label)
@@ -53,22 +67,16 @@ public static class MenuScene
         Text(engine, "Text", button.SceneObject, center - new Vector2(0, 125), new Vector2(300, 70), label, 48);
     }
 
-    // The help picture, with the rest of the screen dimmed around it; any touch closes it.
-    private static void BuildHelpDialog(GameEngine engine, SceneObject canvas, float w, float h)
+    // The help picture over a shade that dims the menu and takes every touch; the shade follows the dialog.
+    private static void BuildHelpDialog(GameEngine engine, SceneObject group, SceneObject canvas, float w, float h)
     {
-        var size = new Vector2(900, 1200);
-        var center = new Vector2(w / 2, (h / 2) + 40);
-        UiImage help = Image(engine, "HelpDialog", canvas, center, size, "Menu/help_en");
+        UiImage shade = Shade(engine, "HelpShade", canvas, new Rect(0, 0, w, h), Color.Black.WithAlpha(0.6f));
+        UiImage help = Image(engine, "HelpDialog", canvas, new Vector2(w / 2, (h / 2) + 40), new Vector2(900, 1200), "Menu/help_en");
         help.RaycastTarget = true;
+        shade.SceneObject.Hide();
 
-        Color dim = Color.Black.WithAlpha(0.6f);
-        float left = center.X - (size.X / 2);
-        float right = center.X + (size.X / 2);
-        float bottom = center.Y - (size.Y / 2);
-        float top = center.Y + (size.Y / 2);
-        Shade(engine, "ShadeTop", help.SceneObject, new Rect(0, top, w, h - top), dim);
-        Shade(engine, "ShadeBottom", help.SceneObject, new Rect(0, 0, w, bottom), dim);
-        Shade(engine, "ShadeLeft", help.SceneObject, new Rect(0, bottom, left, size.Y), dim);
-        Shade(engine, "ShadeRight", help.SceneObject, new Rect(right, bottom, w - right, size.Y), dim);
+        ShownWithScript follow = group.AddComponent<ShownWithScript>();
+        follow.Leader = help.SceneObject;
+        follow.Follower = shade.SceneObject;
     }
 }

@@ -45,6 +45,7 @@ public class LevelSelectTests
         Assert.All(Enumerable.Range(0, 20), i => Assert.Equal(string.Empty, run.TextOf(Cell(i) + "/StrVal")));
         Assert.Equal("1 / 30", run.TextOf(Canvas + "TextPage"));
         Assert.Equal(0, MenuScript.RunMaxSubLevel);
+        Assert.Empty(run.Engine.MemoryLog.Errors);
     }
 
     [Theory]

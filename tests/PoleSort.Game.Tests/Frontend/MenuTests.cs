@@ -12,7 +12,13 @@ public class MenuTests
 
     public MenuTests() => FrontendRun.ResetMailboxes();
 
-    private static bool HelpShown(FrontendRun run) => run.Obj(Canvas + "HelpDialog").ActiveSelf;
+    // The shade behind the dialog must come and go with it, or it would block the menu.
+    private static bool HelpShown(FrontendRun run)
+    {
+        bool shown = run.Obj(Canvas + "HelpDialog").ActiveSelf;
+        Assert.Equal(shown, run.Obj(Canvas + "HelpShade").ActiveSelf);
+        return shown;
+    }
 
     [Fact]
     public void OpeningTheMenuAsksForFreshAdsAndRestartsTheWinCount()
@@ -51,9 +57,9 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData("Pb_Leisure", "Start Leisure")]
-    [InlineData("Pb_Challenge", null)]
-    public void AModeRefusesHelpUntilTheMenuIsLoadedAgainAndLocksPlayForHalfASecond(string mode, string? line)
+    [InlineData("Pb_Leisure", "Start Leisure", "Pb_Challenge")]
+    [InlineData("Pb_Challenge", null, "Pb_Leisure")]
+    public void AModeRefusesHelpUntilTheMenuIsLoadedAgainAndLocksPlayForHalfASecond(string mode, string? line, string other)
     {
         var run = new FrontendRun(Scene, [],
             "0.10 tap " + Canvas + mode,
@@ -65,6 +71,8 @@ public class MenuTests
 
         Assert.Equal(line is null ? [] : [line], run.Lines);
         Assert.False(HelpShown(run));
+        Assert.True(run.Obj(Canvas + mode + "/Chosen").ActiveSelf);
+        Assert.False(run.Obj(Canvas + other + "/Chosen").ActiveSelf);
         Assert.Equal(Scene, run.Engine.CurrentScene);
 
         run.Then(0.3, "0.1 tap " + Canvas + "Pb_Play");
