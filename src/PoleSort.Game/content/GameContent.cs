@@ -16,5 +16,7 @@ public static class GameContent
         MenuScene.Register(engine);
         LevelSelectScene.Register(engine);
         MainGameScene.Register(engine);
+        BoardPrefabs.Register(engine);
+        BoardViewScene.Register(engine);
     }
 }

@@ -1,0 +1,151 @@
+using System.Text;
+
+namespace PoleSort.Game.Board;
+
+public partial class MakeCube
+{
+    public const string LevelTextFile = "mjdef.txt";
+
+    private const string TrimmedChars = "{}\" +\r\t'z";
+
+    /// <summary>Reads "mjdef.txt" from the working directory and builds the board from it; no file, no change.</summary>
+    public void EditorLoadData()
+    {
+        if (!Application.FileExists(LevelTextFile) || Application.ReadLines(LevelTextFile) is not { } lines)
+        {
+            return;
+        }
+
+        var joined = new StringBuilder();
+        foreach (string line in lines)
+        {
+            if (line.Length == 0 || line[0] == '/')
+            {
+                continue;
+            }
+
+            joined.Append(line);
+        }
+
+        string text = MyTrimA(joined.ToString());
+        Log.Info("EditorLoadData " + text);
+        EditorLoadToBuffer(text);
+    }
+
+    /// <summary>The text without braces, quotes, spaces, plus signs, carriage returns, tabs and the letter z.</summary>
+    public string MyTrimA(string str)
+    {
+        var sb = new StringBuilder(str.Length);
+        foreach (char ch in str)
+        {
+            if (!TrimmedChars.Contains(ch))
+            {
+                sb.Append(ch);
+            }
+        }
+
+        return sb.ToString();
+    }
+
+    /// <summary>Builds the board from cleaned level text: pole count, three ignored parts, then four cell values per pole.</summary>
+    public void EditorLoadToBuffer(string strm)
+    {
+        string[] parts = strm.Split(',');
+
+        // An authoring file is checked whole before anything changes, so a bad one leaves the board as it was.
+        if (LevelTextProblem(parts) is { } problem)
+        {
+            Log.Error("EditorLoadToBuffer refused: " + problem);
+            return;
+        }
+
+        DefBarMax = Str2Int(parts[0]);
+        InitLocTab();
+        RemoveChildren(MjMastObject);
+        CellObjIdx = 0;
+        CellAmount = 0;
+
+        // The held selection named slots of the old board.
+        SeledObjsCount = 0;
+        for (int i = 4; i < parts.Length; i++)
+        {
+            int v = Str2Int(parts[i]);
+            if (v != 0)
+            {
+                AddCell((i - 4) / 4, v);
+            }
+        }
+    }
+
+    private static string? LevelTextProblem(string[] parts)
+    {
+        if (parts.Length == 1 && parts[0].Length == 0)
+        {
+            return LevelTextFile + " holds no level data";
+        }
+
+        for (int i = 0; i < parts.Length; i++)
+        {
+            foreach (char ch in parts[i])
+            {
+                if (ch < '0' || ch > '9')
+                {
+                    return "part " + i + " \"" + parts[i] + "\" is not a number";
+                }
+            }
+        }
+
+        int poles = Str2Int(parts[0]);
+        if (poles < 4 || poles > 12)
+        {
+            return "the pole count " + poles + " is outside 4 to 12";
+        }
+
+        int cells = 0;
+        for (int i = 4; i < parts.Length; i++)
+        {
+            int v = Str2Int(parts[i]);
+            if (v > 12)
+            {
+                return "part " + i + " holds picture type " + v + ", types are 1 to 12";
+            }
+
+            if (v != 0)
+            {
+                cells++;
+            }
+        }
+
+        if (cells > CellObjMax)
+        {
+            return cells + " cells, a board holds at most " + CellObjMax;
+        }
+
+        for (int i = 4 + (4 * poles); i < parts.Length; i++)
+        {
+            if (Str2Int(parts[i]) != 0)
+            {
+                return poles + " poles take four cells each, part " + i + " puts a cell on pole " + ((i - 4) / 4);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Reads a part of fewer than six characters as a decimal number; longer parts read as 0.</summary>
+    public static int Str2Int(string i)
+    {
+        if (i.Length >= 6)
+        {
+            return 0;
+        }
+
+        int v = 0;
+        foreach (char c in i)
+        {
+            v = (v * 10) + (c - 48);
+        }
+
+        return v;
+    }
+}

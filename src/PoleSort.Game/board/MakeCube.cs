@@ -1,0 +1,170 @@
+using System.Numerics;
+using PoleSort.Engine;
+using PoleSort.Game.Frontend;
+using PoleSort.Game.Play;
+
+namespace PoleSort.Game.Board;
+
+/// <summary>
+/// The board controller of the play scene: poles and cells, picks and moves, clearing of full poles,
+/// the result hand-over, the extra pole and the level text loader. Sits on "Scripts".
+/// </summary>
+public partial class MakeCube : Behaviour
+{
+    public const int PoleMax = 26;
+    public const int SlotMax = 4;
+    public const int CellObjMax = 50;
+
+    public cCells[,] Cells = new cCells[0, 0];
+    public SceneObject?[] CellObject = new SceneObject?[CellObjMax];
+    public MoveAniToPosScript?[] CellObjScript = new MoveAniToPosScript?[CellObjMax];
+    public int CellObjIdx;
+    public Quaternion quatAng;
+    public bPoles[] BPoles = [];
+    public float BusyTime;
+    public int CellAmount;
+    public float RateHW;
+    public SceneObject? MjMastObject;
+    public float ShowHintTime;
+    public int SelLevel;
+    public float StartRunTime;
+    public float RunTime;
+    public int RunStep;
+    public int DefBarMax;
+    public int FinalFlag;
+    public float ChangeLocTabTime;
+    public int SeledObjsJumpCount;
+    public int SeledObjsCountPair;
+    public int CanbePairCount;
+    public int SeledObjsCount;
+    public int SeledObjsType;
+    public int[] SeledObjsX = new int[10];
+    public int[] SeledObjsY = new int[10];
+    public float CheckFinalTime;
+    public float CheckFinalAllTime;
+
+    public MakeCube()
+    {
+        quatAng = new Quaternion(0f, 0f, 0f, 0f);
+        RunTime = -1f;
+        RunStep = 0;
+        DefBarMax = 12;
+        ChangeLocTabTime = -0.5f;
+    }
+
+    public override void Start()
+    {
+        RateHW = Screen.Width / (float)Screen.Height;
+        Cells = new cCells[PoleMax, SlotMax];
+        for (int p = 0; p < PoleMax; p++)
+        {
+            for (int s = 0; s < SlotMax; s++)
+            {
+                Cells[p, s] = new cCells();
+            }
+        }
+
+        BPoles = new bPoles[PoleMax];
+        for (int p = 0; p < PoleMax; p++)
+        {
+            BPoles[p] = new bPoles();
+        }
+
+        MjMastObject = Find("MjMastObject");
+        SelLevel = MenuScript.SelLevel;
+        if (MjMastObject == null || Find("FixedLocs") == null)
+        {
+            Log.Error("MakeCube: the scene lacks \"MjMastObject\" or \"FixedLocs\"; no board is built");
+        }
+        else
+        {
+            LoadMemoryToBuffer(SelLevel);
+        }
+
+        RunTime = 0.2f;
+        RunStep = 1000;
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+
+        // The 0.001 s wait counts from the frame after the group check, so the result check sees its outcome a frame later.
+        if (CheckFinalTime > 0f)
+        {
+            CheckFinalTime -= dt;
+            if (CheckFinalTime <= 0f)
+            {
+                CheckFinalGroup();
+                CheckFinalAllTime = 0.001f;
+            }
+        }
+        else if (CheckFinalAllTime > 0f)
+        {
+            CheckFinalAllTime -= dt;
+            if (CheckFinalAllTime <= 0f && FinalFlag == 0)
+            {
+                CheckFinalResult();
+            }
+        }
+
+        if (BusyTime > 0f)
+        {
+            BusyTime -= dt;
+        }
+
+        HandOverResult();
+
+        if (RunTime >= 0f)
+        {
+            RunTime -= dt;
+        }
+    }
+
+    private void HandOverResult()
+    {
+        if (PlayScript.FinalFlag != 0)
+        {
+            return;
+        }
+
+        if (FinalFlag == 1)
+        {
+            PlayScript.FinalFlag = 1;
+            Log.Info("FinalFlag1000- " + 1);
+            RunStep = 10000;
+        }
+        else if (FinalFlag == 2)
+        {
+            Log.Info("FinalFlag20000 " + 2);
+            PlayScript.FinalFlag = 2;
+            RunStep = 20000;
+        }
+    }
+
+    /// <summary>Reveals the spare pole: it joins play and everything glides to the layout with one more pole.</summary>
+    public void OnButton_AddBar()
+    {
+        // Markers and pole pictures exist only up to the spare pole of this load, so only the first reveal has a pole to show.
+        if (!SpareReady())
+        {
+            return;
+        }
+
+        DefBarMax += 1;
+        SetSeldObjMaterial(false);
+        SeledObjsCount = 0;
+        ChangeLocTab();
+        ChangeLocTabTime = 0.5f;
+    }
+
+    public void OnButton_Save()
+    {
+    }
+
+    public void OnButton_Load() => EditorLoadData();
+
+    private bool SpareReady() =>
+        DefBarMax >= 0 && DefBarMax < PoleMax - 1 && Cells.GetLength(0) == PoleMax
+        && Cells[DefBarMax, 0].Fobj is { IsDestroyed: false };
+}
