@@ -21,7 +21,9 @@ public static class Mailboxes
         PlayScript.CheckCoinCountTime = 0f;
         PlayScript.AuthoringMode = false;
 
+        MenuScript.ScenePage = 0;
         MenuScript.RunStep = 0;
+        MenuScript.InternetExistFlag = false;
         MenuScript.RunMaxLevel = 0;
         MenuScript.SelLevel = 0;
         MenuScript.SelPage = 0;
@@ -29,6 +31,7 @@ public static class Mailboxes
         MenuScript.DefMaxLevel = [600, 600];
         MenuScript.RunMaxSubLevel = 0;
         MenuScript.RunLevelCount = 0;
+        LevelChallengeScript.RunStep = 0;
 
         StartScript.RewardStatus = StartScript.ST_NONE;
         StartScript.RewardAmount = 0;
@@ -37,6 +40,8 @@ public static class Mailboxes
         StartScript.InterstitialShowFlag = false;
         StartScript.InterstitialReloadFlag = false;
         StartScript.RewarShowFlag = false;
+        StartScript.CallShowPrivacyFlag = false;
+        StartScript.PrivacyButtonFlag = false;
         StartScript.LangZhFlag = false;
         StartScript.RewarReloadTime = -9f;
     }

@@ -1,5 +1,6 @@
 using PoleSort.Engine;
 using PoleSort.Engine.Raylib;
+using PoleSort.Game.Ads;
 using PoleSort.Game.Content;
 using PoleSort.Game.Frontend;
 
@@ -39,6 +40,9 @@ internal static class GameLauncher
         {
             MenuScript.SelLevel = level;
         }
+
+        // The start scene sets the language flag from the system language; so does a run that skips it.
+        StartScript.LangZhFlag = engine.Application.SystemLanguage is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
 
         try
         {

@@ -1,7 +1,5 @@
 using PoleSort.Engine;
-using PoleSort.Game.Ads;
 using PoleSort.Game.Content;
-using PoleSort.Game.Frontend;
 
 namespace PoleSort.Game.Tests.Frontend;
 
@@ -46,27 +44,4 @@ internal sealed class FrontendRun
     public SceneObject Obj(string path) => Engine.Find(path) ?? throw new InvalidOperationException("no object " + path);
 
     public string TextOf(string path) => Obj(path).GetComponent<UiText>()?.Text ?? throw new InvalidOperationException("no text on " + path);
-
-    /// <summary>Puts every mailbox static back to its value at program start.</summary>
-    public static void ResetMailboxes()
-    {
-        MenuScript.ScenePage = 0;
-        MenuScript.RunStep = 0;
-        MenuScript.InternetExistFlag = false;
-        MenuScript.RunMaxLevel = 0;
-        MenuScript.SelLevel = 0;
-        MenuScript.SelPage = 0;
-        MenuScript.SelStyle = 0;
-        MenuScript.DefMaxLevel = [600, 600];
-        MenuScript.RunMaxSubLevel = 0;
-        MenuScript.RunLevelCount = 0;
-        LevelChallengeScript.RunStep = 0;
-        StartScript.BannerViewCloseFlag = false;
-        StartScript.BannerViewReloadFlag = false;
-        StartScript.InterstitialShowFlag = false;
-        StartScript.InterstitialReloadFlag = false;
-        StartScript.CallShowPrivacyFlag = false;
-        StartScript.PrivacyButtonFlag = false;
-        StartScript.LangZhFlag = false;
-    }
 }

@@ -8,7 +8,7 @@ public class LevelSelectTests
     private const string Scene = "LevelChanllenge";
     private const string Canvas = "UiPanel/Canvas/";
 
-    public LevelSelectTests() => FrontendRun.ResetMailboxes();
+    public LevelSelectTests() => Mailboxes.Reset();
 
     private static string Cell(int i) => Canvas + "LvCell" + i;
 

@@ -10,7 +10,7 @@ public class MenuTests
     private const string Scene = "Menu";
     private const string Canvas = "MenuGroup/Canvas/";
 
-    public MenuTests() => FrontendRun.ResetMailboxes();
+    public MenuTests() => Mailboxes.Reset();
 
     // The shade behind the dialog must come and go with it, or it would block the menu.
     private static bool HelpShown(FrontendRun run)
