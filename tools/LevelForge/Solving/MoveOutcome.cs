@@ -1,0 +1,8 @@
+namespace LevelForge.Solving;
+
+public enum MoveOutcome
+{
+    Playing,
+    Solved,
+    Stuck,
+}
