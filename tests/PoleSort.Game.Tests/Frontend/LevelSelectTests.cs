@@ -121,6 +121,22 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void ACellPastTheLastLevelIsRefusedAsOutOfRange()
+    {
+        MenuScript.DefMaxLevel = [590, 600];
+        var run = new FrontendRun(Scene, [("RunMaxLevel", 600), ("SelPage0", 29)], "0.2 tap " + Cell(12), "2.0 tap " + Cell(9));
+        run.Run(1.0);
+
+        Assert.Equal(["sel locked ??12 600 29", "sel Out Range!"], run.Lines);
+        Assert.Equal(Scene, run.Engine.CurrentScene);
+        Assert.False(run.Engine.Prefs.HasKey("SelLevel0"));
+
+        run.Run(1.2);
+        Assert.Equal(589, MenuScript.SelLevel);
+        Assert.Equal("MainGame", run.Engine.CurrentScene);
+    }
+
+    [Fact]
     public void StartingCellFourOfPageSevenStoresItAndTheNextVisitOpensThereWithItFramed()
     {
         var run = new FrontendRun(Scene, [("RunMaxLevel", 150), ("SelPage0", 5)],
