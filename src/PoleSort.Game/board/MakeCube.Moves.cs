@@ -9,9 +9,9 @@ public partial class MakeCube
     public const string NormalMaterialPath = "Materials/MySpriteDefalt_Material";
 
     /// <summary>A pick of a slot marker ("Tab" + pole + slot): selects the pole's top run or moves the selection onto it.</summary>
-    public void SeledObject(SceneObject gobj)
+    public void SeledObject(SceneObject? gobj)
     {
-        if (BusyTime > 0f)
+        if (gobj == null || BusyTime > 0f)
         {
             return;
         }

@@ -104,8 +104,9 @@ internal sealed class BoardRig : IDisposable
 
     public SceneObject Marker(int pole, int slot = 0) => Engine.Find("FixedLocs/Tab" + pole + slot)!;
 
-    /// <summary>Sends a pick of a slot marker, as the play controller does after its ray hit.</summary>
-    public void Pick(int pole, int slot = 0) => Scripts.SendMessage("SeledObject", Marker(pole, slot));
+    /// <summary>Sends a pick of a slot marker, as the play controller does after its ray hit; a pole without markers gets a stand-in of that name.</summary>
+    public void Pick(int pole, int slot = 0) =>
+        Scripts.SendMessage("SeledObject", Engine.Find("FixedLocs/Tab" + pole + slot) ?? Engine.CreateObject("Tab" + pole + slot));
 
     /// <summary>Picks and steps on past the 0.4 s lockout.</summary>
     public void PickAndWait(int pole)
