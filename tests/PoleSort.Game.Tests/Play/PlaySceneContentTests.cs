@@ -10,6 +10,7 @@ public class PlaySceneContentTests
 {
     private static readonly string[] LookedUp =
     [
+        "Scripts",
         "Background/playback",
         "MenuPanel/Canvas/MenuPanel/TextLevel",
         "MenuPanel/Canvas/MenuPanel/TextTime",
