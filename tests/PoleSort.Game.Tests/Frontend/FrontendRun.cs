@@ -9,12 +9,21 @@ internal sealed class FrontendRun
     public const string PlayStandIn = "PlayStandIn";
 
     public FrontendRun(string scene, IEnumerable<(string Key, int Value)>? stored = null, params string[] script)
+        : this(scene, standInPlay: true, stored, script)
+    {
+    }
+
+    public FrontendRun(string scene, bool standInPlay, IEnumerable<(string Key, int Value)>? stored, params string[] script)
     {
         Engine = new GameEngine(new EngineOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
         GameContent.Register(Engine);
 
-        // The play scene is not under test here: a bare stand-in shows that it was asked for.
-        Engine.Scenes.Register("MainGame", e => e.CreateObject(PlayStandIn));
+        // Where the play scene is not under test, a bare stand-in shows that it was asked for.
+        if (standInPlay)
+        {
+            Engine.Scenes.Register("MainGame", e => e.CreateObject(PlayStandIn));
+        }
+
         foreach ((string key, int value) in stored ?? [])
         {
             Engine.Prefs.SetInt(key, value);
