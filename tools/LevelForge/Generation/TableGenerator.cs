@@ -12,7 +12,7 @@ public sealed class TableGenerator
     private const int BatchSize = 512;
     private const int MaxBatches = 400;
     private const int FirstTableEmptyRows = 4;
-    private const double PoolFactor = 2.5;
+    private const double PoolFactor = 8;
 
     private readonly Action<string> progress;
 
@@ -67,7 +67,7 @@ public sealed class TableGenerator
         var t = (double)r / (LevelTables.SecondTableRows - 1);
         var dip = r % 7 == 3 ? 0.45 : 0;
         var forward = 12 + (22 * Math.Max(0, t - dip)) + (rng.NextDouble() * 2);
-        var upsideDown = 16 + (26 * Math.Max(0, t - dip)) + (rng.NextDouble() * 2);
+        var upsideDown = 22 + (22 * Math.Max(0, t - dip)) + (rng.NextDouble() * 2);
         return (forward, upsideDown);
     }
 
