@@ -128,7 +128,7 @@ public sealed class TableGenerator
         var unsolvableRow = LevelFacts.UnsolvableLevel - LevelTables.FirstTableRows;
         plan[unsolvableRow] = RowKind.UnsolvableEmpty;
 
-        // Row 40 is assumed solvable upside down: an empty pole makes that the rule.
+        // The row of the unsolvable level is picked solvable upside down, so it adds nothing to that count.
         var emptyRows = ((LevelFacts.EmptyPoleLevels - FirstTableEmptyRows) / 2) - 2;
         var needSpare = LevelFacts.UpsideDownUnsolvable - LevelFacts.NoMoveLevels.Length - upsideDownUnsolvable;
         var open = Enumerable.Range(2, plan.Length - 2).Where(r => plan[r] is null).ToList();
