@@ -17,24 +17,24 @@ internal sealed class OutlineShader : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 radius;
+        uniform float lod;
         out vec4 finalColor;
 
         float alphaAt(vec2 uv)
         {
             if (uv.x < 0.0 || uv.y < 0.0 || uv.x > 1.0 || uv.y > 1.0) return 0.0;
-            return texture(texture0, uv).a;
+            return textureLod(texture0, uv, lod).a;
         }
 
         void main()
         {
             float a = alphaAt(fragTexCoord);
-            for (int i = 0; i < 24; i++)
+            for (int i = 0; i < 16; i++)
             {
-                float angle = 6.2831853 * float(i) / 24.0;
+                float angle = 6.2831853 * float(i) / 16.0;
                 vec2 d = vec2(cos(angle), sin(angle)) * radius;
                 a = max(a, alphaAt(fragTexCoord + d));
-                a = max(a, alphaAt(fragTexCoord + d * 0.66));
-                a = max(a, alphaAt(fragTexCoord + d * 0.33));
+                a = max(a, alphaAt(fragTexCoord + d * 0.5));
             }
             // Soft shadows under a picture stay out of its outline.
             a = smoothstep(0.25, 0.65, a);
@@ -43,19 +43,25 @@ internal sealed class OutlineShader : IDisposable
         """;
 
     private readonly int _radiusLoc;
+    private readonly int _lodLoc;
 
     public OutlineShader()
     {
         Shader = LoadFragment(Fragment);
         _radiusLoc = RL.GetShaderLocation(Shader, "radius");
+        _lodLoc = RL.GetShaderLocation(Shader, "lod");
     }
 
     public Shader Shader { get; }
 
     public bool Valid => RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>Sets the ring radius in texture coordinates for the next draw.</summary>
-    public void SetRadius(Vector2 uv) => RL.SetShaderValue(Shader, _radiusLoc, uv, ShaderUniformDataType.Vec2);
+    /// <summary>Sets the ring radius in texture coordinates and the mipmap level to read for the next draw.</summary>
+    public void Set(Vector2 radiusUv, float texelsPerPixel)
+    {
+        RL.SetShaderValue(Shader, _radiusLoc, radiusUv, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Shader, _lodLoc, MathF.Max(0f, MathF.Log2(texelsPerPixel)), ShaderUniformDataType.Float);
+    }
 
     private static unsafe Shader LoadFragment(string source)
     {
