@@ -46,7 +46,7 @@ public static class BoardPrefabs
         engine.Prefabs.RegisterMaterial(MakeCube.SelectedMaterialPath, () => new Material(MakeCube.SelectedMaterialPath, MaterialKind.Outline)
         {
             OutlineColor = new Color(1f, 0.93f, 0.1f, 1f),
-            OutlineWidth = 14f,
+            OutlineWidth = 18f,
         });
         engine.Prefabs.RegisterMaterial(MakeCube.NormalMaterialPath, () => new Material(MakeCube.NormalMaterialPath));
     }
