@@ -26,9 +26,9 @@ internal static class MainGameHud
         Text(engine, "LevelCaption", hud, 250f * sx, y + 50f, 220f, 50f, zh ? GameText.HudLevelZh : GameText.HudLevelEn, 38f, Ink);
         Text(engine, "TextLevel", hud, 250f * sx, y - 15f, 220f, 90f, string.Empty, 76f, Ink, bold: true);
 
-        Image(engine, "GoldCoin", hud, 420f * sx, y - 5f, 96f, 96f, "UI/coin_small");
-        Text(engine, "CoinCaption", hud, 500f * sx, y + 50f, 200f, 50f, zh ? GameText.HudCoinsZh : GameText.HudCoinsEn, 38f, Ink);
-        Text(engine, "TextCoin", hud, 545f * sx, y - 15f, 170f, 90f, string.Empty, 76f, Ink, bold: true, align: TextAnchor.MiddleLeft);
+        Image(engine, "GoldCoin", hud, 405f * sx, y - 12f, 92f, 92f, "UI/coin_small");
+        Text(engine, "CoinCaption", hud, 480f * sx, y + 50f, 200f, 50f, zh ? GameText.HudCoinsZh : GameText.HudCoinsEn, 38f, Ink);
+        Text(engine, "TextCoin", hud, 550f * sx, y - 15f, 170f, 90f, string.Empty, 76f, Ink, bold: true, align: TextAnchor.MiddleLeft);
 
         Text(engine, "BestCaption", hud, 735f * sx, y + 50f, 220f, 50f, zh ? GameText.HudBestZh : GameText.HudBestEn, 38f, Ink);
         Text(engine, "TextBest", hud, 735f * sx, y - 15f, 240f, 70f, string.Empty, 44f, Ink, bold: true);

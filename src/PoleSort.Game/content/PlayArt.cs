@@ -47,8 +47,8 @@ internal static class PlayArt
         sparks.SortingLayer = "Effects";
         sparks.EmissionRate = 45f;
         sparks.StartLifetime = 1.8f;
-        sparks.StartSpeedMin = 35f;
-        sparks.StartSpeedMax = 85f;
+        sparks.StartSpeedMin = 60f;
+        sparks.StartSpeedMax = 140f;
         sparks.StartSize = 9f;
         sparks.ShapeRadius = 40f;
         sparks.Gravity = new Vector3(0, 12f, 0);
@@ -62,8 +62,8 @@ internal static class PlayArt
         glow.SortingLayer = "Effects";
         glow.EmissionRate = 10f;
         glow.StartLifetime = 2.2f;
-        glow.StartSpeedMin = 20f;
-        glow.StartSpeedMax = 50f;
+        glow.StartSpeedMin = 45f;
+        glow.StartSpeedMax = 90f;
         glow.StartSize = 26f;
         glow.EndSizeFactor = 1.4f;
         glow.ShapeRadius = 70f;

@@ -71,8 +71,11 @@ internal static class UiKit
     {
         float w = engine.Screen.Width;
         float h = engine.Screen.Height;
-        SceneObject o = Image(engine, "Backdrop", parent, w / 2f, h / 2f, w, h, "UI/hud_bar", new Color(0.05f, 0.04f, 0.1f, 0.55f));
-        o.GetComponent<UiImage>()!.RaycastTarget = true;
+        SceneObject o = Node(engine, "Backdrop", parent, w / 2f, h / 2f);
+        UiImage shade = o.AddComponent<UiImage>();
+        shade.Size = new Vector2(w, h);
+        shade.Color = new Color(0.05f, 0.04f, 0.1f, 0.5f);
+        shade.RaycastTarget = true;
         return o;
     }
 
