@@ -139,4 +139,30 @@ public class LevelDecodingTests
         rig.Host.RunFrames(60);
         Assert.Empty(rig.Engine.Find("FixedLocs")!.Children);
     }
+
+    [Fact]
+    public void A_level_with_no_move_at_the_start_only_selects_and_is_never_called_stuck_until_the_extra_pole_frees_it()
+    {
+        using BoardRig rig = BoardRig.Level(307);
+        string start = rig.State();
+        for (int a = 0; a < rig.Board.DefBarMax; a++)
+        {
+            for (int b = 0; b < rig.Board.DefBarMax; b++)
+            {
+                rig.Pick(a);
+                rig.Pick(b);
+            }
+        }
+
+        rig.Host.RunSeconds(1.0);
+        Assert.Equal(start, rig.State());
+        Assert.Equal(0, rig.Board.FinalFlag);
+        Assert.DoesNotContain(rig.LogTexts(), l => l.StartsWith("CheckPair", StringComparison.Ordinal));
+
+        rig.Scripts.SendMessage("OnButton_AddBar", 0);
+        rig.Pick(0);
+        rig.Pick(7);
+        Assert.Equal(rig.Board.SeledObjsJumpCount, rig.PoleCells(7).Count);
+        Assert.NotEmpty(rig.PoleCells(7));
+    }
 }
