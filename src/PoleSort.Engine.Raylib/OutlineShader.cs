@@ -29,15 +29,16 @@ internal sealed class OutlineShader : IDisposable
         void main()
         {
             float a = alphaAt(fragTexCoord);
-            for (int i = 0; i < 16; i++)
+            for (int i = 0; i < 24; i++)
             {
-                float angle = 6.2831853 * float(i) / 16.0;
+                float angle = 6.2831853 * float(i) / 24.0;
                 vec2 d = vec2(cos(angle), sin(angle)) * radius;
                 a = max(a, alphaAt(fragTexCoord + d));
-                a = max(a, alphaAt(fragTexCoord + d * 0.5));
+                a = max(a, alphaAt(fragTexCoord + d * 0.67));
+                a = max(a, alphaAt(fragTexCoord + d * 0.33));
             }
             // Soft shadows under a picture stay out of its outline.
-            a = smoothstep(0.25, 0.65, a);
+            a = smoothstep(0.3, 0.6, a);
             finalColor = vec4(fragColor.rgb * fragColor.a, fragColor.a) * a;
         }
         """;
@@ -60,7 +61,7 @@ internal sealed class OutlineShader : IDisposable
     public void Set(Vector2 radiusUv, float texelsPerPixel)
     {
         RL.SetShaderValue(Shader, _radiusLoc, radiusUv, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(Shader, _lodLoc, MathF.Max(0f, MathF.Log2(texelsPerPixel)), ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _lodLoc, MathF.Max(0f, MathF.Log2(texelsPerPixel) - 1f), ShaderUniformDataType.Float);
     }
 
     private static unsafe Shader LoadFragment(string source)
