@@ -47,7 +47,7 @@ public partial class MakeCube
         return sb.ToString();
     }
 
-    /// <summary>Builds the board from cleaned level text: pole count, three ignored parts, then four cell values per pole.</summary>
+    /// <summary>Builds the board from cleaned level text: pole count, three ignored fields, then four cell values per pole.</summary>
     public void EditorLoadToBuffer(string strm)
     {
         string[] parts = strm.Split(',');
@@ -90,7 +90,7 @@ public partial class MakeCube
             {
                 if (ch < '0' || ch > '9')
                 {
-                    return "part " + i + " \"" + parts[i] + "\" is not a number";
+                    return "field " + i + " \"" + parts[i] + "\" is not a number";
                 }
             }
         }
@@ -107,7 +107,7 @@ public partial class MakeCube
             int v = Str2Int(parts[i]);
             if (v > 12)
             {
-                return "part " + i + " holds picture type " + v + ", types are 1 to 12";
+                return "field " + i + " holds picture type " + v + ", types are 1 to 12";
             }
 
             if (v != 0)
@@ -125,14 +125,14 @@ public partial class MakeCube
         {
             if (Str2Int(parts[i]) != 0)
             {
-                return poles + " poles take four cells each, part " + i + " puts a cell on pole " + ((i - 4) / 4);
+                return poles + " poles take four cells each, field " + i + " puts a cell on pole " + ((i - 4) / 4);
             }
         }
 
         return null;
     }
 
-    /// <summary>Reads a part of fewer than six characters as a decimal number; longer parts read as 0.</summary>
+    /// <summary>Reads text of fewer than six characters as a decimal number; longer text reads as 0.</summary>
     public static int Str2Int(string i)
     {
         if (i.Length >= 6)

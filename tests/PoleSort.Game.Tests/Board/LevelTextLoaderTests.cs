@@ -44,16 +44,16 @@ public sealed class LevelTextLoaderTests : IDisposable
     public static TheoryData<string, string> Refused => new()
     {
         { "// nothing but a comment\n   ", "mjdef.txt holds no level data" },
-        { "5,0,0,0,1,x,2", "part 5 \"x\" is not a number" },
-        { "5,0,0,0,1,-2", "part 5 \"-2\" is not a number" },
-        { "5,0,0,0,1,1.5", "part 5 \"1.5\" is not a number" },
-        { "5,0,0,0,4,13", "part 5 holds picture type 13, types are 1 to 12" },
+        { "5,0,0,0,1,x,2", "field 5 \"x\" is not a number" },
+        { "5,0,0,0,1,-2", "field 5 \"-2\" is not a number" },
+        { "5,0,0,0,1,1.5", "field 5 \"1.5\" is not a number" },
+        { "5,0,0,0,4,13", "field 5 holds picture type 13, types are 1 to 12" },
         { "3,0,0,0,1", "the pole count 3 is outside 4 to 12" },
         { "13,0,0,0,1", "the pole count 13 is outside 4 to 12" },
         { "99,0,0,0", "the pole count 99 is outside 4 to 12" },
         { "12,0,0,0," + string.Join(',', Enumerable.Repeat("1", 51)), "51 cells, a board holds at most 50" },
-        { "4,0,0,0," + string.Join(',', Enumerable.Repeat("2", 17)), "4 poles take four cells each, part 20 puts a cell on pole 4" },
-        { "4,0,0,0,1,1,1,1,2,2,2,2,3,3,3,3,4,4,4,4,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,5", "4 poles take four cells each, part 109 puts a cell on pole 26" },
+        { "4,0,0,0," + string.Join(',', Enumerable.Repeat("2", 17)), "4 poles take four cells each, field 20 puts a cell on pole 4" },
+        { "4,0,0,0,1,1,1,1,2,2,2,2,3,3,3,3,4,4,4,4,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,5", "4 poles take four cells each, field 109 puts a cell on pole 26" },
     };
 
     [Theory]
