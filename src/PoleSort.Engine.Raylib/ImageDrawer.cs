@@ -5,7 +5,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace PoleSort.Engine.Raylib;
 
-/// <summary>Draws UI images: a picture stretched over its box, cropped from the right by the fill amount; no picture is a plain tinted box.</summary>
+/// <summary>
+/// Draws UI images: a picture stretched over its box and turned about the box's centre, cropped from the
+/// right by the fill amount; no picture is a plain tinted box.
+/// </summary>
 internal sealed class ImageDrawer
 {
     private readonly TextureCache _textures;
@@ -21,20 +24,24 @@ internal sealed class ImageDrawer
             return;
         }
 
-        var dst = new Rectangle(box.X, screenHeight - (box.Y + box.Height), box.Width * fill, box.Height);
+        // Placed by the box's centre, so the crop keeps the left edge where it was and turning pivots on the centre.
+        Vector2 center = box.Center;
+        var dst = new Rectangle(center.X, screenHeight - center.Y, box.Width * fill, box.Height);
+        var origin = new Vector2(box.Width / 2f, box.Height / 2f);
+        float rotation = -img.Rotation;
         if (img.Sprite == null)
         {
-            RL.DrawRectangleRec(dst, Colors.Premultiplied(img.Tint));
+            RL.DrawRectanglePro(dst, origin, rotation, Colors.Premultiplied(img.Tint));
             return;
         }
 
         if (_textures.Get(img.Sprite.Path) is not Texture2D tex)
         {
-            MissingPicture.Draw(dst, Vector2.Zero, 0f);
+            MissingPicture.Draw(dst, origin, rotation);
             return;
         }
 
         var src = new Rectangle(0, 0, tex.Width * fill, tex.Height);
-        RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, Colors.Premultiplied(img.Tint));
+        RL.DrawTexturePro(tex, src, dst, origin, rotation, Colors.Premultiplied(img.Tint));
     }
 }

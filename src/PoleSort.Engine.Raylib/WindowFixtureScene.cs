@@ -46,6 +46,11 @@ public static class WindowFixtureScene
 
     public static readonly Vector2 BarSize = new(360, 60);
 
+    /// <summary>A bar of the panel colour turned 45 degrees counter-clockwise.</summary>
+    public static readonly Vector2 TurnedBarCenter = new(250, 1020);
+
+    public static readonly Vector2 TurnedBarSize = new(240, 36);
+
     public static readonly Vector2 EnglishCenter = new(540, 1720);
 
     public static readonly Vector2 ChineseCenter = new(540, 1560);
@@ -96,6 +101,7 @@ public static class WindowFixtureScene
         SceneObject canvas = engine.CreateObject("Canvas");
         Panel(engine, canvas, "Panel", PanelCenter, PanelSize, null, 1f);
         Panel(engine, canvas, "Bar", BarCenter, BarSize, null, 0.5f);
+        Panel(engine, canvas, "TurnedBar", TurnedBarCenter, TurnedBarSize, null, 1f).Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         Panel(engine, canvas, "Coin", new Vector2(540, 360), new Vector2(110, 110), engine.Assets.LoadSprite("DefInit/GoldCoin"), 1f);
         Text(engine, canvas, "English", EnglishCenter, EnglishText, Color.White, bold: true);
         Text(engine, canvas, "Chinese", ChineseCenter, ChineseText, Color.FromRgb(255, 220, 90), bold: false);
@@ -116,7 +122,7 @@ public static class WindowFixtureScene
         }
     }
 
-    private static void Panel(GameEngine engine, SceneObject canvas, string name, Vector2 center, Vector2 size, Sprite? sprite, float fill)
+    private static SceneObject Panel(GameEngine engine, SceneObject canvas, string name, Vector2 center, Vector2 size, Sprite? sprite, float fill)
     {
         SceneObject o = engine.CreateObject(name, canvas);
         o.Transform.Position = new Vector3(center, 0);
@@ -125,6 +131,7 @@ public static class WindowFixtureScene
         img.Sprite = sprite;
         img.Color = sprite == null ? PanelColor : Color.White;
         img.FillAmount = fill;
+        return o;
     }
 
     private static void Text(GameEngine engine, SceneObject canvas, string name, Vector2 center, string text, Color color, bool bold)

@@ -68,6 +68,11 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(ScreenshotImage.Near(img.At((int)(barLeft + (WindowFixtureScene.BarSize.X * 0.25f)), Height - (int)bar.Y), panel, 3), "bar's filled half");
         Assert.True(IsBackground(img.At((int)(barLeft + (WindowFixtureScene.BarSize.X * 0.75f)), Height - (int)bar.Y)), "bar's empty half");
 
+        // The turned bar runs from lower left to upper right.
+        Vector2 turned = WindowFixtureScene.TurnedBarCenter;
+        Assert.True(ScreenshotImage.Near(img.At((int)turned.X + 60, Height - ((int)turned.Y + 60)), panel, 3), "turned bar, upper right arm");
+        Assert.True(IsBackground(img.At((int)turned.X + 60, Height - ((int)turned.Y - 60))), "turned bar turned the wrong way");
+
         // Texts: ink in both boxes, the English one white.
         foreach (Vector2 centre in new[] { WindowFixtureScene.EnglishCenter, WindowFixtureScene.ChineseCenter })
         {
