@@ -15,11 +15,12 @@ internal static class MainGameHud
         SceneObject canvas = Node(engine, "Canvas", root, w / 2f, h / 2f);
         BuildSpinPanel(engine, canvas, play, zh);
 
-        // The bar is a child like every other element, so a tall screen moves them all alike.
+        // The bar is a child like every other element, so a tall screen moves them all alike; it reaches
+        // well above the screen so that the lowered bar still meets the top edge.
         float y = h - 115f;
         float sx = w / 1080f;
         SceneObject hud = Node(engine, "MenuPanel", canvas, w / 2f, y);
-        Image(engine, "HudBar", hud, w / 2f, y + 5f, w, 230f, "UI/hud_bar");
+        Image(engine, "HudBar", hud, w / 2f, y + 105f, w, 430f, "UI/hud_bar");
 
         Button(engine, "PbMenu", hud, 85f * sx, y, 130f, 130f, "UI/icon_home", string.Empty, play, "OnButtonMenu");
 
