@@ -135,4 +135,18 @@ public class BoardModelTests
         Assert.Empty(m.Log);
         Assert.Equal((2, 1), (m.SeledObjsCountPair, m.SeledObjsJumpCount));
     }
+
+    [Fact]
+    public void A_selection_on_a_pole_that_the_group_check_clears_is_dropped()
+    {
+        var m = Boards.Model("1,1,1|1|2|3,3", autoSettle: false);
+        Assert.Equal(1, m.TryMove(1, 0));
+        Assert.Equal(PickResult.Selected, m.Pick(0)); // picked before the clearing has run
+
+        m.CheckFinalGroup();
+
+        Assert.Equal(-1, m.SelectedPole);
+        Assert.Equal(PickResult.Selected, m.Pick(2));
+        Assert.Equal("||2|3,3", Boards.Show(m));
+    }
 }

@@ -22,6 +22,14 @@ public partial class MakeCube
 
             cleared++;
             CellAmount -= 4;
+
+            // A pick in the moment between the pick lockout and this check can hold the pole being
+            // cleared; moving that selection later would move cells that are gone.
+            if (SeledObjsCount > 0 && SeledObjsY[0] == p)
+            {
+                SeledObjsCount = 0;
+            }
+
             for (int s = 0; s < SlotMax; s++)
             {
                 cCells c = Cells[p, s];

@@ -39,6 +39,29 @@ public class CompletionTests
     }
 
     [Fact]
+    public void A_pole_picked_just_before_it_clears_leaves_no_selection_behind()
+    {
+        using BoardRig rig = BoardRig.Poles("1,1,1|1|2|3,3");
+        MakeCube b = rig.Board;
+        rig.Pick(1);
+        rig.Pick(0);
+
+        // After the 0.4 s pick lockout but before the 0.5 s clearing, the full pole is picked.
+        Assert.True(rig.Host.RunUntil(() => b.BusyTime <= 0f, 1.0));
+        Assert.True(b.Cells[0, 0].Exist);
+        rig.Pick(0);
+        Assert.Equal(4, b.SeledObjsCount);
+        Assert.True(rig.Host.RunUntil(() => !b.Cells[0, 0].Exist, 1.0));
+
+        Assert.Equal(0, b.SeledObjsCount);
+        rig.Host.RunSeconds(0.5);
+        rig.Pick(2); // a fresh selection, not a move of the cleared cells
+        Assert.Equal((1, 2), (b.SeledObjsCount, b.SeledObjsY[0]));
+        Assert.Equal("||2|3,3", rig.State());
+        Assert.Equal(3, b.CellAmount);
+    }
+
+    [Fact]
     public void Coins_beyond_the_board_s_64_slots_are_not_started()
     {
         using BoardRig rig = BoardRig.Poles("1,1,1|1|2|3");

@@ -263,6 +263,12 @@ public sealed class BoardModel
                 exist[p, s] = false;
             }
 
+            // As the board does: a selection on a cleared pole is dropped.
+            if (SelectedPole == p)
+            {
+                SeledObjsCount = 0;
+            }
+
             cleared++;
         }
 
