@@ -218,4 +218,45 @@ public class HudAndRecordsTests
         s.Host.RunSeconds(0.5);
         Assert.NotEmpty(effect.GetComponent<ParticleSystem>()!.Particles);
     }
+    [Theory]
+    [InlineData(0, 0f, false)]
+    [InlineData(1, 0.2f, false)]
+    [InlineData(1, -0.1f, true)]
+    public void TheHintActsOnlyWithAHintInHandAfterItsCooldown(int hints, float cooldown, bool acts)
+    {
+        using var s = new PlayScene();
+        var board = s.Engine.CreateObject("BoardStandIn");
+        HintRecorder hint = board.AddComponent<HintRecorder>();
+        s.RunToPlay();
+        PlayScript p = s.Script;
+        p.CubeManager = board;
+        PlayScript.HintCount = hints;
+        p.ShowHintTime = cooldown;
+        float lockout = p.KeyBusyTime;
+        p.OnButtonHint();
+        Assert.Equal(acts ? 1 : 0, hint.Count);
+        Assert.Equal(acts ? 3.5f : lockout, p.KeyBusyTime);
+    }
+
+    [Theory]
+    [InlineData(0, "Main/mj/play_back")]
+    [InlineData(1, "Main/fruit/play_back")]
+    [InlineData(2, "Main/plant/play_back")]
+    [InlineData(7, "Main/mj/play_back")]
+    public void TheThemeBackgroundFollowsThePictureTheme(int style, string art)
+    {
+        MenuScript.SelStyle = style;
+        using var s = new PlayScene();
+        s.Host.Step();
+        s.Script.InitThemesBack();
+        Assert.Equal(art, s.Object("Background/playback").GetComponent<SpriteRenderer>()!.Sprite?.Path);
+    }
+}
+
+/// <summary>Stands in for a board that would act on a hint request.</summary>
+public sealed class HintRecorder : Behaviour
+{
+    public int Count { get; private set; }
+
+    public void SetHint(int arg) => Count += arg == 0 ? 1 : 100;
 }
