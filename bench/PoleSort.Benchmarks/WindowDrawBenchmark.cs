@@ -37,7 +37,7 @@ public class WindowDrawBenchmark
         RL.SetTargetFPS(0);
         _engine = new GameEngine(new EngineOptions { Seed = 7 });
         _fonts = FontSet.Load(_engine.Assets, _engine.Log);
-        _engine.TextMeasurer = _fonts;
+        _engine.TextMeasurer = FontMetrics.Load(_engine.Assets, _engine.Log);
         _renderer = new DrawListRenderer(_engine, _fonts);
         _target = RL.LoadRenderTexture(_engine.Screen.Width, _engine.Screen.Height);
         Build();

@@ -8,16 +8,13 @@ namespace PoleSort.Engine.Raylib;
 /// <summary>
 /// The game's fonts, loaded once at a large base size with mipmapped atlases so that big and small text
 /// both stay smooth: Latin (regular and bold) and the CJK subset for the characters the game uses.
-/// Also measures text, so layout matches what is drawn.
 /// </summary>
-internal sealed class FontSet : ITextMeasurer, IDisposable
+internal sealed class FontSet : IDisposable
 {
-    public const int BaseSize = 96;
 
     private readonly List<Font> _fonts = [];
     private readonly Dictionary<int, FontGlyph> _regular = [];
     private readonly Dictionary<int, FontGlyph> _bold = [];
-    private readonly ApproximateTextMeasurer _fallback = new();
 
     private FontSet()
     {
@@ -26,20 +23,13 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     public static FontSet Load(AssetStore assets, Log log)
     {
         var set = new FontSet();
-        int[] latin = [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 0x17F - 0xA0 + 1)];
-        string regular = assets.FontFile("latin.ttf");
-        string bold = assets.FontFile("latin-bold.ttf");
-        set.AddFont(regular, latin, set._regular, wide: false, log);
-        set.AddFont(File.Exists(bold) ? bold : regular, latin, set._bold, wide: false, log);
-
-        string charsFile = assets.FontFile("cjk-chars.txt");
-        int[] cjk = File.Exists(charsFile)
-            ? [.. File.ReadAllText(charsFile).EnumerateRunes().Select(r => r.Value).Where(v => v > 0x7E && !latin.Contains(v)).Distinct()]
-            : [];
+        set.AddFont(assets.FontFile(FontFaces.Regular), FontFaces.Latin, set._regular, wide: false, log);
+        set.AddFont(FontFaces.BoldFile(assets), FontFaces.Latin, set._bold, wide: false, log);
+        int[] cjk = FontFaces.CjkCodepoints(assets);
         if (cjk.Length > 0)
         {
             var cjkGlyphs = new Dictionary<int, FontGlyph>();
-            set.AddFont(assets.FontFile("cjk-subset.ttf"), cjk, cjkGlyphs, wide: true, log);
+            set.AddFont(assets.FontFile(FontFaces.Cjk), cjk, cjkGlyphs, wide: true, log);
             foreach ((int cp, FontGlyph g) in cjkGlyphs)
             {
                 set._regular.TryAdd(cp, g);
@@ -58,7 +48,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             return;
         }
 
-        Font font = RL.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+        Font font = RL.LoadFontEx(file, FontFaces.BaseSize, codepoints, codepoints.Length);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0)
         {
             log.Error($"Font {file} could not be read");
@@ -73,8 +63,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             GlyphInfo info = font.Glyphs[i];
             Rectangle rec = font.Recs[i];
             var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
-            float advance = info.AdvanceX > 0 ? info.AdvanceX : rec.Width;
-            into[info.Value] = new FontGlyph(font.Texture, src, info.OffsetX - pad, info.OffsetY - pad, advance, font.BaseSize, wide);
+            into[info.Value] = new FontGlyph(font.Texture, src, info.OffsetX - pad, info.OffsetY - pad, font.BaseSize, wide);
         }
     }
 
@@ -100,16 +89,6 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         }
 
         return null;
-    }
-
-    public float Advance(Rune rune, float fontSize, bool bold)
-    {
-        if (rune.Value is '\n' or '\r')
-        {
-            return 0f;
-        }
-
-        return Glyph(rune, bold) is FontGlyph g ? g.Advance * fontSize / g.BaseSize : _fallback.Advance(rune, fontSize, bold);
     }
 
     public void Dispose()

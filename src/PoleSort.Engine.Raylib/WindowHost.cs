@@ -26,8 +26,12 @@ public static class WindowHost
         }
 
         RaylibAudio? audio = OpenAudio(engine);
+        if (engine.TextMeasurer is not FontMetrics)
+        {
+            engine.TextMeasurer = FontMetrics.Load(engine.Assets, engine.Log);
+        }
+
         var fonts = FontSet.Load(engine.Assets, engine.Log);
-        engine.TextMeasurer = fonts;
         var renderer = new DrawListRenderer(engine, fonts);
         RenderTexture2D target = RL.LoadRenderTexture(vw, vh);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -39,7 +43,6 @@ public static class WindowHost
         {
             // Everything on the GPU goes before the window that owns the context.
             engine.Audio.Backend = null;
-            engine.TextMeasurer = new ApproximateTextMeasurer();
             audio?.Dispose();
             if (audio != null)
             {

@@ -22,6 +22,13 @@ internal static class GameLauncher
         });
         GameContent.Register(engine);
         WindowFixtureScene.Register(engine);
+
+        // The window measures text with the fonts it draws, before the first scene lays any out.
+        if (!o.Headless)
+        {
+            engine.TextMeasurer = FontMetrics.Load(engine.Assets, engine.Log);
+        }
+
         return engine;
     }
 

@@ -87,6 +87,15 @@ public sealed class WindowScreenshotTests : IDisposable
         int white = img.Count(40, Height - (int)en.Y - 65, 1000, 130, c => c.R > 235 && c.G > 235 && c.B > 235);
         Assert.True(white > 4000, $"{white} white pixels in the English text");
 
+        // Laid out with the widths of the font it is drawn in: the ink spans the measured width.
+        using var engine = new PoleSort.Engine.GameEngine();
+        FontMetrics metrics = FontMetrics.Load(engine.Assets, engine.Log);
+        float measured = WindowFixtureScene.EnglishText.EnumerateRunes().Sum(r => metrics.Advance(r, 96, true));
+        var inkColumns = Enumerable.Range(0, Width).Where(x => img.Count(x, Height - (int)en.Y - 65, 1, 130, c => c.R > 235 && c.G > 235) > 0).ToList();
+        float inkWidth = inkColumns[^1] - inkColumns[0];
+        Assert.InRange(inkWidth, measured * 0.92f, measured * 1.02f);
+        Assert.InRange((inkColumns[0] + inkColumns[^1]) / 2f, en.X - 12, en.X + 12);
+
         // The line: drawn through its middle point, on its way from green to blue.
         (int lx, int ly) = ToPng(new Vector3(0, -75, 0));
         Color mid = img.At(lx, ly);

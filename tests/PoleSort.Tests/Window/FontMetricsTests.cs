@@ -1,0 +1,30 @@
+using System.Text;
+using PoleSort.Engine;
+using PoleSort.Engine.Raylib;
+
+namespace PoleSort.Tests.Window;
+
+public class FontMetricsTests
+{
+    private static float Width(ITextMeasurer m, string text, float size, bool bold = false) =>
+        text.EnumerateRunes().Sum(r => m.Advance(r, size, bold));
+
+    [Fact]
+    public void MeasuresWithTheShippedFontsWithoutAWindow()
+    {
+        using var engine = new GameEngine();
+        FontMetrics m = FontMetrics.Load(engine.Assets, engine.Log);
+        Assert.Empty(engine.MemoryLog.Errors);
+
+        // Proportional Latin, bold wider than regular, widths in proportion to the size.
+        Assert.True(Width(m, "W", 96) > 2 * Width(m, "i", 96));
+        Assert.True(Width(m, "Level 12", 96, bold: true) > Width(m, "Level 12", 96));
+        Assert.Equal(2 * Width(m, "Complete!", 40), Width(m, "Complete!", 80), 2);
+
+        // Chinese characters come from the subset, all one width; one outside it measures as a question mark.
+        float wide = m.Advance(new Rune('游'), 96, false);
+        Assert.True(wide > Width(m, "n", 96) * 1.4f, $"CJK advance {wide}");
+        Assert.Equal(wide, m.Advance(new Rune('关'), 96, false), 2);
+        Assert.Equal(m.Advance(new Rune('?'), 96, false), m.Advance(new Rune('龘'), 96, false), 3);
+    }
+}
