@@ -3,6 +3,7 @@ using PoleSort.Engine.Raylib;
 using PoleSort.Game.Ads;
 using PoleSort.Game.Content;
 using PoleSort.Game.Frontend;
+using PoleSort.Game.Play;
 
 namespace PoleSort.Launch;
 
@@ -47,6 +48,8 @@ internal static class GameLauncher
         {
             MenuScript.SelLevel = level;
         }
+
+        PlayScript.AuthoringMode = o.Authoring;
 
         // The start scene sets the language flag from the system language; so does a run that skips it.
         StartScript.LangZhFlag = engine.Application.SystemLanguage is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;

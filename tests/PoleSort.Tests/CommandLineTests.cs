@@ -1,0 +1,93 @@
+namespace PoleSort.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("polesort-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private (int Code, string Output, string Error) Run(params string[] args) =>
+        ProgramRunner.Run(null, ["--data-dir", _dir, .. args]);
+
+    [Theory]
+    [InlineData("--screen", "1080by1920")]
+    [InlineData("--screen", "10x10")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--level", "600")]
+    [InlineData("--level", "-1")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--frames", "0")]
+    [InlineData("--dt", "2")]
+    [InlineData("--at", "-1")]
+    [InlineData("--seed", "many")]
+    [InlineData("--input", "no-such-file.txt")]
+    public void A_bad_option_value_stops_with_one_line_naming_it_and_exit_code_2(string option, string value)
+    {
+        (int code, string output, string error) = Run("--headless", "--frames", "1", option, value);
+
+        Assert.Equal(2, code);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(option, line, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, output);
+    }
+
+    [Fact]
+    public void A_bad_script_line_stops_the_run_before_the_first_frame_with_its_number()
+    {
+        string script = Path.Combine(_dir, "bad.txt");
+        File.WriteAllLines(script, ["# fine", "0.5 click 10 20", "1.0 click ten 20"]);
+
+        (int code, string output, string error) = Run("--headless", "--seconds", "2", "--input", script);
+
+        Assert.Equal(2, code);
+        Assert.Contains("line 3", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.Equal(string.Empty, output);
+    }
+
+    [Fact]
+    public void A_headless_run_with_a_script_prints_the_same_log_lines_every_time()
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllLines(script, ["1.0 tap FixedLocs/Tab10", "1.6 tap FixedLocs/Tab00", "2.5 tap MenuPanel/Canvas/MenuPanel/PbSoundOff"]);
+        string[] args = ["--headless", "--scene", "MainGame", "--level", "0", "--seconds", "4", "--seed", "7", "--input", script];
+
+        (int code1, string first, _) = Run(args);
+        (int code2, string second, _) = Run(args);
+
+        Assert.Equal((0, 0), (code1, code2));
+        Assert.Contains("Start", first.Split('\n').Select(l => l.Trim()));
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_known_ones_listed()
+    {
+        (int code, _, string error) = Run("--headless", "--frames", "1", "--scene", "Nowhere");
+        Assert.Equal(2, code);
+        Assert.Contains("MainGame", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        (int code, string output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (string option in new[] { "--screen", "--lang", "--data-dir", "--scene", "--level", "--headless", "--seconds", "--frames", "--dt", "--input", "--seed", "--screenshot", "--at", "--authoring" })
+        {
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Progress_is_kept_in_the_data_folder_with_the_log()
+    {
+        string script = Path.Combine(_dir, "start-level.txt");
+        File.WriteAllLines(script, ["0.5 tap UiPanel/Canvas/LvCell0"]);
+
+        (int code, _, _) = Run("--headless", "--scene", "LevelChanllenge", "--seconds", "2", "--input", script);
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"SelLevel0\"", File.ReadAllText(Path.Combine(_dir, "prefs.json")), StringComparison.Ordinal);
+        Assert.Contains("Start", File.ReadAllLines(Path.Combine(_dir, "polesort.log")).Select(l => l.Split(' ', 3)[^1]));
+    }
+}
