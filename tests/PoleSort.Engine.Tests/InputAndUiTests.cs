@@ -142,4 +142,24 @@ public class InputAndUiTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Theory]
+    [InlineData(false, 100, 100, 400, 100)]
+    [InlineData(true, 250, 100, 100, 100)] // a square picture in a wide box keeps its shape, centred
+    public void An_image_keeps_its_aspect_only_when_asked(bool preserve, float x, float y, float width, float height)
+    {
+        (GameEngine engine, _) = TestEngine.Create();
+        SceneObject o = engine.CreateObject("Picture");
+        o.Transform.Position = new Vector3(300, 150, 0);
+        UiImage img = o.AddComponent<UiImage>();
+        img.Size = new Vector2(400, 100);
+        img.Sprite = new Sprite("UI/square", 64, 64);
+        img.PreserveAspect = preserve;
+        var list = new DrawList();
+
+        engine.BuildDrawList(list);
+
+        Rect box = Assert.IsType<ImageDraw>(Assert.Single(list.Items)).Box;
+        Assert.Equal(new Rect(x, y, width, height), box);
+    }
 }

@@ -46,7 +46,7 @@ internal static class DrawListBuilder
 
                         break;
                     case UiImage img when img.Enabled:
-                        ui.Add(new ImageDraw(img.Sprite, img.ScreenRect, img.Color, img.FillAmount, img.Transform.EulerAngles.Z));
+                        ui.Add(new ImageDraw(img.Sprite, ImageBox(img), img.Color, img.FillAmount, img.Transform.EulerAngles.Z));
                         break;
                     case UiText txt when txt.Enabled && txt.Text.Length > 0:
                         ui.Add(TextItem(engine, txt));
@@ -69,6 +69,21 @@ internal static class DrawListBuilder
             (List<Rune> runes, List<UiVertex> verts) = TextLayout.BuildInBox(t, label.Box, engine.TextMeasurer);
             list.Items.Add(new TextDraw(runes, verts, label.FontSize, false, Color.Black.WithAlpha(0.6f)));
         }
+    }
+
+    // With PreserveAspect the picture keeps its shape, centred in the element's box.
+    private static Rect ImageBox(UiImage img)
+    {
+        Rect box = img.ScreenRect;
+        if (!img.PreserveAspect || img.Sprite is not { Width: > 0, Height: > 0 } s || box.Width <= 0 || box.Height <= 0)
+        {
+            return box;
+        }
+
+        float scale = MathF.Min(box.Width / s.Width, box.Height / s.Height);
+        float w = s.Width * scale;
+        float h = s.Height * scale;
+        return new Rect(box.X + ((box.Width - w) / 2f), box.Y + ((box.Height - h) / 2f), w, h);
     }
 
     private static int LayerIndex(GameEngine engine, string layer)
