@@ -12,7 +12,6 @@ public static class GameContent
     {
         engine.SortingLayers.Clear();
         engine.SortingLayers.AddRange(["Background", "Default", "Cells", "Effects", "Galaxy"]);
-        PlaceholderScene.Register(engine);
         MenuScene.Register(engine);
         LevelSelectScene.Register(engine);
         MainGameScene.Register(engine);
