@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using PoleSort.Engine;
 using PoleSort.Game.Frontend;
-using static PoleSort.Game.Content.UiParts;
+using static PoleSort.Game.Content.UiKit;
 
 namespace PoleSort.Game.Content;
 
@@ -31,9 +31,9 @@ public static class LevelSelectScene
         SceneObject panel = engine.CreateObject("UiPanel");
         SceneObject canvas = engine.CreateObject("Canvas", panel);
 
-        Image(engine, "Background", canvas, new Vector2(w / 2, h / 2), new Vector2(w, h), "Level/level_back");
-        Button(engine, "Pb_Home", canvas, new Vector2(120, h - 120), new Vector2(150, 150), "UI/icon_home", panel, "OnButtonHome");
-        Text(engine, "Title", canvas, new Vector2(w / 2, h - 120), new Vector2(w - 400, 120), Pick(GameText.LevelSelectTitleEn, GameText.LevelSelectTitleZh), 80);
+        Image(engine, "Background", canvas, w / 2, h / 2, w, h, "Level/level_back");
+        Button(engine, "Pb_Home", canvas, 120, h - 120, 150, 150, "UI/icon_home", string.Empty, panel, "OnButtonHome");
+        OutlinedText(engine, "Title", canvas, w / 2, h - 120, w - 400, 120, Pick(GameText.LevelSelectTitleEn, GameText.LevelSelectTitleZh), 80);
 
         float firstRow = h - 400;
         for (int i = 0; i < Columns * Rows; i++)
@@ -45,11 +45,11 @@ public static class LevelSelectScene
         }
 
         const float navY = 300f;
-        Button(engine, "Pb_FastLeft", canvas, new Vector2((w / 2) - 410, navY), new Vector2(150, 150), "UI/icon_prev5", panel, "OnButtonFastLeft");
-        Button(engine, "Pb_Left", canvas, new Vector2((w / 2) - 220, navY), new Vector2(150, 150), "UI/icon_prev", panel, "OnButtonLeft");
-        Text(engine, "TextPage", canvas, new Vector2(w / 2, navY), new Vector2(260, 100), string.Empty, 64);
-        Button(engine, "Pb_Right", canvas, new Vector2((w / 2) + 220, navY), new Vector2(150, 150), "UI/icon_next", panel, "OnButtonRight");
-        Button(engine, "Pb_FastRight", canvas, new Vector2((w / 2) + 410, navY), new Vector2(150, 150), "UI/icon_next5", panel, "OnButtonFastRight");
+        Button(engine, "Pb_FastLeft", canvas, (w / 2) - 410, navY, 150, 150, "UI/icon_prev5", string.Empty, panel, "OnButtonFastLeft");
+        Button(engine, "Pb_Left", canvas, (w / 2) - 220, navY, 150, 150, "UI/icon_prev", string.Empty, panel, "OnButtonLeft");
+        OutlinedText(engine, "TextPage", canvas, w / 2, navY, 260, 100, string.Empty, 64);
+        Button(engine, "Pb_Right", canvas, (w / 2) + 220, navY, 150, 150, "UI/icon_next", string.Empty, panel, "OnButtonRight");
+        Button(engine, "Pb_FastRight", canvas, (w / 2) + 410, navY, 150, 150, "UI/icon_next5", string.Empty, panel, "OnButtonFastRight");
 
         panel.AddComponent<LevelChallengeScript>();
     }
@@ -59,22 +59,23 @@ public static class LevelSelectScene
     private static void BuildCell(GameEngine engine, SceneObject canvas, SceneObject panel, int index, Vector2 center)
     {
         var tile = new Vector2(CellSize, CellSize);
-        var corner = new Vector2(CellSize * 0.31f, -CellSize * 0.31f);
-        SceneObject cell = Node(engine, "LvCell" + index.ToString(CultureInfo.InvariantCulture), canvas, center);
+        // The lock and the play badge sit in the tile's lower right corner.
+        const float corner = CellSize * 0.31f;
+        SceneObject cell = Node(engine, "LvCell" + index.ToString(CultureInfo.InvariantCulture), canvas, center.X, center.Y);
         UiButton button = cell.AddComponent<UiButton>();
         button.Size = tile;
         button.Bind(panel, "OnButtonItem", index);
 
-        Image(engine, "FrameButton", cell, center, tile, "UI/level_cell_open");
+        Image(engine, "FrameButton", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_open");
 
-        UiImage locked = Image(engine, "LockImage", cell, center, tile, "UI/level_cell_locked");
-        Image(engine, "Lock", locked.SceneObject, center + corner, new Vector2(84, 84), "UI/level_lock");
+        UiImage locked = Image(engine, "LockImage", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_locked");
+        Image(engine, "Lock", locked.SceneObject, center.X + corner, center.Y - corner, 84, 84, "UI/level_lock");
 
-        UiImage selected = Image(engine, "FrameSelect", cell, center, tile, "UI/level_cell_open");
-        Image(engine, "Glow", selected.SceneObject, center, new Vector2(244, 244), "UI/level_frame_select");
-        Image(engine, "Mark", selected.SceneObject, center + corner, new Vector2(76, 76), "UI/icon_play");
+        UiImage selected = Image(engine, "FrameSelect", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_open");
+        Image(engine, "Glow", selected.SceneObject, center.X, center.Y, 244, 244, "UI/level_frame_select");
+        Image(engine, "Mark", selected.SceneObject, center.X + corner, center.Y - corner, 76, 76, "UI/icon_play");
 
-        Text(engine, "StrName", cell, center + new Vector2(0, 8), new Vector2(CellSize, 120), string.Empty, 76);
-        Text(engine, "StrVal", cell, center - new Vector2(0, 70), new Vector2(CellSize, 40), string.Empty, 30);
+        OutlinedText(engine, "StrName", cell, center.X, center.Y + 8, CellSize, 120, string.Empty, 76);
+        OutlinedText(engine, "StrVal", cell, center.X, center.Y - 70, CellSize, 40, string.Empty, 30);
     }
 }

@@ -40,10 +40,10 @@ internal static class MainGameHud
         Button(engine, "PbAddBar", hud, 1005f * sx, y, 120f, 120f, "UI/icon_add_pole", string.Empty, play, "OnButtonReward");
 
         // Authoring tools: save and reload the board's level text file.
-        SceneObject save = Button(engine, "PbSave", hud, 170f * sx, y - 195f, 240f, 90f, "UI/button_grey", zh ? GameText.ButtonSaveZh : GameText.ButtonSaveEn, play, "OnButtonSave");
-        SceneObject load = Button(engine, "PbLoad", hud, 430f * sx, y - 195f, 240f, 90f, "UI/button_grey", zh ? GameText.ButtonLoadZh : GameText.ButtonLoadEn, play, "OnButtonLoad");
-        save.SetActive(PlayScript.AuthoringMode);
-        load.SetActive(PlayScript.AuthoringMode);
+        UiButton save = Button(engine, "PbSave", hud, 170f * sx, y - 195f, 240f, 90f, "UI/button_grey", zh ? GameText.ButtonSaveZh : GameText.ButtonSaveEn, play, "OnButtonSave");
+        UiButton load = Button(engine, "PbLoad", hud, 430f * sx, y - 195f, 240f, 90f, "UI/button_grey", zh ? GameText.ButtonLoadZh : GameText.ButtonLoadEn, play, "OnButtonLoad");
+        save.SceneObject.SetActive(PlayScript.AuthoringMode);
+        load.SceneObject.SetActive(PlayScript.AuthoringMode);
     }
 
     private static void BuildSpinPanel(GameEngine engine, SceneObject canvas, SceneObject play, bool zh)

@@ -35,7 +35,7 @@ internal static class MainGamePanels
         SceneObject panel = Dialog(engine, canvas, name, 900f, 1060f, out float cx, out float cy);
         Text(engine, "Title", panel, cx, cy + 400f, 820f, 110f, title, text == null ? 84f : 70f, TitleInk, bold: true);
         Image(engine, "Star0", panel, cx - 170f, cy + 250f, 120f, 120f, "UI/star");
-        Image(engine, "Star1", panel, cx, cy + 285f, 150f, 150f, "UI/star").AddComponent<PoleSort.Game.Play.GiftRotate>();
+        Image(engine, "Star1", panel, cx, cy + 285f, 150f, 150f, "UI/star").SceneObject.AddComponent<PoleSort.Game.Play.GiftRotate>();
         Image(engine, "Star2", panel, cx + 170f, cy + 250f, 120f, 120f, "UI/star");
         if (text != null)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PoleSort.Engine;
 using PoleSort.Game.Frontend;
-using static PoleSort.Game.Content.UiParts;
+using static PoleSort.Game.Content.UiKit;
 
 namespace PoleSort.Game.Content;
 
@@ -24,15 +24,15 @@ public static class MenuScene
         SceneObject group = engine.CreateObject("MenuGroup");
         SceneObject canvas = engine.CreateObject("Canvas", group);
 
-        Image(engine, "Background", canvas, new Vector2(w / 2, h / 2), new Vector2(w, h), "Menu/menu_back");
-        Image(engine, "Title", canvas, new Vector2(w / 2, h - 380), new Vector2(900, 300), "UI/title");
+        Image(engine, "Background", canvas, w / 2, h / 2, w, h, "Menu/menu_back");
+        Image(engine, "Title", canvas, w / 2, h - 380, 900, 300, "UI/title");
 
-        LabelledButton(engine, canvas, group, "Pb_Play", "OnButtonLevel", new Vector2(w / 2, (h / 2) + 100), new Vector2(640, 200), "UI/button_green", Pick(GameText.ButtonPlayEn, GameText.ButtonPlayZh), 76);
-        UiButton leisure = LabelledButton(engine, canvas, group, "Pb_Leisure", "OnButtonLeisure", new Vector2(w / 2, (h / 2) - 120), new Vector2(480, 150), "UI/button_blue", Pick(GameText.ButtonLeisureEn, GameText.ButtonLeisureZh), 60);
-        UiButton challenge = LabelledButton(engine, canvas, group, "Pb_Challenge", "OnButtonChallenge", new Vector2(w / 2, (h / 2) - 300), new Vector2(480, 150), "UI/button_orange", Pick(GameText.ButtonChallengeEn, GameText.ButtonChallengeZh), 60);
+        LabelledButton(engine, canvas, group, "Pb_Play", "OnButtonLevel", w / 2, (h / 2) + 100, 640, 200, "UI/button_green", Pick(GameText.ButtonPlayEn, GameText.ButtonPlayZh), 76);
+        UiButton leisure = LabelledButton(engine, canvas, group, "Pb_Leisure", "OnButtonLeisure", w / 2, (h / 2) - 120, 480, 150, "UI/button_blue", Pick(GameText.ButtonLeisureEn, GameText.ButtonLeisureZh), 60);
+        UiButton challenge = LabelledButton(engine, canvas, group, "Pb_Challenge", "OnButtonChallenge", w / 2, (h / 2) - 300, 480, 150, "UI/button_orange", Pick(GameText.ButtonChallengeEn, GameText.ButtonChallengeZh), 60);
 
-        IconButton(engine, canvas, group, "Pb_Help", "OnButtonHelp", new Vector2(200, 420), "UI/icon_help", Pick(GameText.ButtonHelpEn, GameText.ButtonHelpZh));
-        IconButton(engine, canvas, group, "Pb_Privacy", "OnButtonPrivacy", new Vector2(w - 200, 420), "UI/icon_privacy", Pick(GameText.ButtonPrivacyEn, GameText.ButtonPrivacyZh));
+        IconButton(engine, canvas, group, "Pb_Help", "OnButtonHelp", 200, 420, "UI/icon_help", Pick(GameText.ButtonHelpEn, GameText.ButtonHelpZh));
+        IconButton(engine, canvas, group, "Pb_Privacy", "OnButtonPrivacy", w - 200, 420, "UI/icon_privacy", Pick(GameText.ButtonPrivacyEn, GameText.ButtonPrivacyZh));
 
         MenuScript menu = group.AddComponent<MenuScript>();
         ModeMark(engine, group, menu, leisure, 1);
@@ -40,12 +40,12 @@ public static class MenuScene
         BuildHelpDialog(engine, group, canvas, w, h);
     }
 
-    private static UiButton LabelledButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, Vector2 center, Vector2 size, string art, string label, float fontSize)
+    private static UiButton LabelledButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, float x, float y, float w, float h, string art, string label, float fontSize)
     {
-        UiButton button = Button(engine, name, canvas, center, size, art, target, handler);
+        UiButton button = Button(engine, name, canvas, x, y, w, h, art, string.Empty, target, handler);
 
         // The label sits a little high: the picture's lower edge is its shadow.
-        Text(engine, "Text", button.SceneObject, center + new Vector2(0, size.Y * 0.04f), size, label, fontSize);
+        OutlinedText(engine, "Text", button.SceneObject, x, y + (h * 0.04f), w, h, label, fontSize);
         return button;
     }
 
@@ -53,7 +53,7 @@ public static class MenuScene
     private static void ModeMark(GameEngine engine, SceneObject group, MenuScript menu, UiButton button, int page)
     {
         Rect box = button.ScreenRect;
-        UiImage star = Image(engine, "Chosen", button.SceneObject, new Vector2(box.X + box.Width - 30, box.Y + box.Height - 30), new Vector2(96, 96), "UI/star");
+        UiImage star = Image(engine, "Chosen", button.SceneObject, box.X + box.Width - 30, box.Y + box.Height - 30, 96, 96, "UI/star");
         star.SceneObject.Hide();
         ModeMarkScript mark = group.AddComponent<ModeMarkScript>();
         mark.Menu = menu;
@@ -61,17 +61,17 @@ public static class MenuScene
         mark.Mark = star.SceneObject;
     }
 
-    private static void IconButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, Vector2 center, string art, string label)
+    private static void IconButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, float x, float y, string art, string label)
     {
-        UiButton button = Button(engine, name, canvas, center, new Vector2(170, 170), art, target, handler);
-        Text(engine, "Text", button.SceneObject, center - new Vector2(0, 125), new Vector2(300, 70), label, 48);
+        UiButton button = Button(engine, name, canvas, x, y, 170, 170, art, string.Empty, target, handler);
+        OutlinedText(engine, "Text", button.SceneObject, x, y - 125, 300, 70, label, 48);
     }
 
     // The help picture over a shade that dims the menu and takes every touch; the shade follows the dialog.
     private static void BuildHelpDialog(GameEngine engine, SceneObject group, SceneObject canvas, float w, float h)
     {
         UiImage shade = Shade(engine, "HelpShade", canvas, new Rect(0, 0, w, h), Color.Black.WithAlpha(0.6f));
-        UiImage help = Image(engine, "HelpDialog", canvas, new Vector2(w / 2, (h / 2) + 40), new Vector2(900, 1200), "Menu/help_en");
+        UiImage help = Image(engine, "HelpDialog", canvas, w / 2, (h / 2) + 40, 900, 1200, "Menu/help_en");
         help.RaycastTarget = true;
         shade.SceneObject.Hide();
 

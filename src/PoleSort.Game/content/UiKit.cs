@@ -1,16 +1,20 @@
 using System.Numerics;
-using System.Text;
 using PoleSort.Engine;
+using PoleSort.Game.Ads;
 
 namespace PoleSort.Game.Content;
 
-/// <summary>Small helpers that make screen-space pictures, texts and buttons at pixel positions.</summary>
-internal static class UiKit
+/// <summary>Small helpers that make screen-space pictures, texts and buttons at pixel positions (origin bottom left).</summary>
+internal static partial class UiKit
 {
     public static readonly Color Ink = new(0.29f, 0.2f, 0.13f, 1f);
     public static readonly Color TitleInk = new(0.85f, 0.42f, 0.08f, 1f);
     public static readonly Color ButtonInk = Color.White;
     public static readonly Color ButtonOutline = new(0f, 0f, 0f, 0.35f);
+    public static readonly Color TextOutline = Color.FromRgb(40, 44, 80);
+
+    /// <summary>The English or the Chinese text, as the start-up language says.</summary>
+    public static string Pick(string en, string zh) => StartScript.LangZhFlag ? zh : en;
 
     public static SceneObject Node(GameEngine engine, string name, SceneObject? parent, float x, float y)
     {
@@ -19,20 +23,36 @@ internal static class UiKit
         return o;
     }
 
-    public static SceneObject Image(GameEngine engine, string name, SceneObject parent, float x, float y, float w, float h, string art, Color? tint = null)
+    /// <summary>A picture, or a plain colour box when <paramref name="art"/> is null.</summary>
+    public static UiImage Image(GameEngine engine, string name, SceneObject parent, float x, float y, float w, float h, string? art, Color? tint = null)
     {
-        SceneObject o = Node(engine, name, parent, x, y);
-        UiImage img = o.AddComponent<UiImage>();
-        img.Sprite = engine.Assets.LoadSprite(art);
+        UiImage img = Node(engine, name, parent, x, y).AddComponent<UiImage>();
+        if (art != null)
+        {
+            img.Sprite = engine.Assets.LoadSprite(art);
+        }
+
         img.Size = new Vector2(w, h);
         img.Color = tint ?? Color.White;
-        return o;
+        return img;
     }
+
+    /// <summary>A plain colour box that also takes presses, so nothing under it can be touched.</summary>
+    public static UiImage Shade(GameEngine engine, string name, SceneObject parent, Rect box, Color color)
+    {
+        Vector2 c = box.Center;
+        UiImage shade = Image(engine, name, parent, c.X, c.Y, box.Width, box.Height, null, color);
+        shade.RaycastTarget = true;
+        return shade;
+    }
+
+    /// <summary>A dark full-screen layer that takes presses, so nothing behind a dialog reacts.</summary>
+    public static UiImage Backdrop(GameEngine engine, SceneObject parent) =>
+        Shade(engine, "Backdrop", parent, new Rect(0, 0, engine.Screen.Width, engine.Screen.Height), new Color(0.05f, 0.04f, 0.1f, 0.5f));
 
     public static UiText Text(GameEngine engine, string name, SceneObject parent, float x, float y, float w, float h, string text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
     {
-        SceneObject o = Node(engine, name, parent, x, y);
-        UiText t = o.AddComponent<UiText>();
+        UiText t = Node(engine, name, parent, x, y).AddComponent<UiText>();
         t.Size = new Vector2(w, h);
         t.FontSize = size;
         t.Color = color;
@@ -42,97 +62,11 @@ internal static class UiKit
         return t;
     }
 
-    /// <summary>A picture button with an optional caption, sending <paramref name="handler"/> to <paramref name="target"/>.</summary>
-    public static SceneObject Button(GameEngine engine, string name, SceneObject parent, float x, float y, float w, float h, string art, string label, SceneObject target, string handler, object? argument = null)
+    /// <summary>White bold text with a dark outline, as the front end's captions are.</summary>
+    public static UiText OutlinedText(GameEngine engine, string name, SceneObject parent, float x, float y, float w, float h, string text, float size)
     {
-        SceneObject o = Image(engine, name, parent, x, y, w, h, art);
-        UiButton b = o.AddComponent<UiButton>();
-        b.Size = new Vector2(w, h);
-        if (argument != null)
-        {
-            b.Bind(target, handler, argument);
-        }
-        else
-        {
-            b.Bind(target, handler);
-        }
-
-        if (label.Length > 0)
-        {
-            UiText t = Text(engine, "Label", o, x, y + (h * 0.04f), w * 0.9f, h * 0.8f, label, h * 0.4f, ButtonInk, bold: true);
-            t.OutlineColor = ButtonOutline;
-        }
-
-        return o;
-    }
-
-    /// <summary>A dark full-screen layer that takes presses, so nothing behind a dialog reacts.</summary>
-    public static SceneObject Backdrop(GameEngine engine, SceneObject parent)
-    {
-        float w = engine.Screen.Width;
-        float h = engine.Screen.Height;
-        SceneObject o = Node(engine, "Backdrop", parent, w / 2f, h / 2f);
-        UiImage shade = o.AddComponent<UiImage>();
-        shade.Size = new Vector2(w, h);
-        shade.Color = new Color(0.05f, 0.04f, 0.1f, 0.5f);
-        shade.RaycastTarget = true;
-        return o;
-    }
-
-    /// <summary>Breaks a text into lines that fit a width: at spaces for Latin text, between characters for Chinese.</summary>
-    public static string Wrap(GameEngine engine, string text, float size, bool bold, float maxWidth)
-    {
-        ITextMeasurer m = engine.TextMeasurer;
-        var result = new StringBuilder();
-        var line = new StringBuilder();
-        float lineWidth = 0f;
-        foreach (string token in Tokens(text))
-        {
-            float tw = token.EnumerateRunes().Sum(r => m.Advance(r, size, bold));
-            if (line.Length > 0 && lineWidth + tw > maxWidth)
-            {
-                result.Append(line.ToString().TrimEnd()).Append('\n');
-                line.Clear();
-                lineWidth = 0f;
-                if (token == " ")
-                {
-                    continue;
-                }
-            }
-
-            line.Append(token);
-            lineWidth += tw;
-        }
-
-        return result.Append(line).ToString();
-    }
-
-    // Words with their following space kept apart; each wide character is a token of its own.
-    private static IEnumerable<string> Tokens(string text)
-    {
-        var word = new StringBuilder();
-        foreach (Rune r in text.EnumerateRunes())
-        {
-            bool wide = r.Value >= 0x2E80;
-            if (r.Value == ' ' || wide)
-            {
-                if (word.Length > 0)
-                {
-                    yield return word.ToString();
-                    word.Clear();
-                }
-
-                yield return r.ToString();
-            }
-            else
-            {
-                word.Append(r.ToString());
-            }
-        }
-
-        if (word.Length > 0)
-        {
-            yield return word.ToString();
-        }
+        UiText t = Text(engine, name, parent, x, y, w, h, text, size, Color.White, bold: true);
+        t.OutlineColor = TextOutline;
+        return t;
     }
 }

@@ -1,0 +1,31 @@
+using System.Numerics;
+using PoleSort.Engine;
+
+namespace PoleSort.Game.Content;
+
+internal static partial class UiKit
+{
+    /// <summary>A picture button with an optional caption, sending <paramref name="handler"/> to <paramref name="target"/>.</summary>
+    public static UiButton Button(GameEngine engine, string name, SceneObject parent, float x, float y, float w, float h, string art, string label, SceneObject target, string handler, object? argument = null)
+    {
+        SceneObject o = Image(engine, name, parent, x, y, w, h, art).SceneObject;
+        UiButton b = o.AddComponent<UiButton>();
+        b.Size = new Vector2(w, h);
+        if (argument != null)
+        {
+            b.Bind(target, handler, argument);
+        }
+        else
+        {
+            b.Bind(target, handler);
+        }
+
+        if (label.Length > 0)
+        {
+            UiText t = Text(engine, "Label", o, x, y + (h * 0.04f), w * 0.9f, h * 0.8f, label, h * 0.4f, ButtonInk, bold: true);
+            t.OutlineColor = ButtonOutline;
+        }
+
+        return b;
+    }
+}
