@@ -24,14 +24,9 @@ public static class LevelSelectScene
         float w = engine.Screen.Width;
         float h = engine.Screen.Height;
 
-        SceneObject cam = engine.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(0, 0, -200);
-        cam.AddComponent<Camera>().FieldOfView = 72.9f;
-
-        SceneObject panel = engine.CreateObject("UiPanel");
-        SceneObject canvas = engine.CreateObject("Canvas", panel);
-
-        Image(engine, "Background", canvas, w / 2, h / 2, w, h, "Level/level_back");
+        MainCamera(engine);
+        (SceneObject panel, SceneObject canvas) = Canvas(engine, "UiPanel");
+        Background(engine, canvas, "Level/level_back");
         Button(engine, "Pb_Home", canvas, 120, h - 120, 150, 150, "UI/icon_home", string.Empty, panel, "OnButtonHome");
         OutlinedText(engine, "Title", canvas, w / 2, h - 120, w - 400, 120, Pick(GameText.LevelSelectTitleEn, GameText.LevelSelectTitleZh), 80);
 

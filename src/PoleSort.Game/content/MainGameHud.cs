@@ -11,8 +11,7 @@ internal static class MainGameHud
     {
         float w = engine.Screen.Width;
         float h = engine.Screen.Height;
-        SceneObject root = engine.CreateObject("MenuPanel");
-        SceneObject canvas = Node(engine, "Canvas", root, w / 2f, h / 2f);
+        SceneObject canvas = CenteredCanvas(engine, "MenuPanel");
         BuildSpinPanel(engine, canvas, play, zh);
 
         // The bar is a child like every other element, so a tall screen moves them all alike; it reaches
@@ -48,11 +47,8 @@ internal static class MainGameHud
 
     private static void BuildSpinPanel(GameEngine engine, SceneObject canvas, SceneObject play, bool zh)
     {
-        float cx = engine.Screen.Width / 2f;
-        float cy = (engine.Screen.Height / 2f) - 40f;
-        SceneObject panel = Node(engine, "SpinPanel", canvas, cx, cy);
-        Backdrop(engine, panel);
-        Image(engine, "Frame", panel, cx, cy, 960f, 1340f, "UI/panel");
+        (float cx, float cy) = DialogCenter(engine);
+        SceneObject panel = Dialog(engine, canvas, "SpinPanel", cx, cy, 960f, 1340f);
         Text(engine, "Title", panel, cx, cy + 560f, 840f, 100f, zh ? GameText.SpinTitleZh : GameText.SpinTitleEn, 80f, TitleInk, bold: true);
         Text(engine, "Text", panel, cx, cy + 445f, 820f, 110f, zh ? GameText.SpinTextZh : GameText.SpinTextEn, 42f, Ink);
         Image(engine, "SpinWheel", panel, cx, cy + 20f, 720f, 720f, "Spin/wheel");

@@ -8,10 +8,7 @@ internal static class MainGamePanels
 {
     public static void Build(GameEngine engine, SceneObject play, bool zh)
     {
-        float w = engine.Screen.Width;
-        float h = engine.Screen.Height;
-        SceneObject root = engine.CreateObject("FinalPanel");
-        SceneObject canvas = Node(engine, "Canvas", root, w / 2f, h / 2f);
+        SceneObject canvas = CenteredCanvas(engine, "FinalPanel");
 
         BuildWinPanel(engine, canvas, play, "FinalPanel", zh, zh ? GameText.WinTitleZh : GameText.WinTitleEn, null);
         BuildWinPanel(engine, canvas, play, "FinalPanel9", zh, zh ? GameText.WinLastTitleZh : GameText.WinLastTitleEn, zh ? GameText.WinLastTextZh : GameText.WinLastTextEn);
@@ -20,19 +17,10 @@ internal static class MainGamePanels
         MainGameRewardPanels.Build(engine, canvas, play, zh);
     }
 
-    private static SceneObject Dialog(GameEngine engine, SceneObject canvas, string name, float width, float height, out float cx, out float cy)
-    {
-        cx = engine.Screen.Width / 2f;
-        cy = (engine.Screen.Height / 2f) - 40f;
-        SceneObject panel = Node(engine, name, canvas, cx, cy);
-        Backdrop(engine, panel);
-        Image(engine, "Frame", panel, cx, cy, width, height, "UI/panel");
-        return panel;
-    }
-
     private static void BuildWinPanel(GameEngine engine, SceneObject canvas, SceneObject play, string name, bool zh, string title, string? text)
     {
-        SceneObject panel = Dialog(engine, canvas, name, 900f, 1060f, out float cx, out float cy);
+        (float cx, float cy) = DialogCenter(engine);
+        SceneObject panel = Dialog(engine, canvas, name, cx, cy, 900f, 1060f);
         Text(engine, "Title", panel, cx, cy + 400f, 820f, 110f, title, text == null ? 84f : 70f, TitleInk, bold: true);
         Image(engine, "Star0", panel, cx - 170f, cy + 250f, 120f, 120f, "UI/star");
         Image(engine, "Star1", panel, cx, cy + 285f, 150f, 150f, "UI/star").SceneObject.AddComponent<PoleSort.Game.Play.GiftRotate>();
@@ -54,7 +42,8 @@ internal static class MainGamePanels
 
     private static void BuildOverPanel(GameEngine engine, SceneObject canvas, SceneObject play, string name, bool zh)
     {
-        SceneObject panel = Dialog(engine, canvas, name, 900f, 900f, out float cx, out float cy);
+        (float cx, float cy) = DialogCenter(engine);
+        SceneObject panel = Dialog(engine, canvas, name, cx, cy, 900f, 900f);
         Text(engine, "Title", panel, cx, cy + 300f, 820f, 120f, zh ? GameText.GameOverZh : GameText.GameOverEn, 96f, new Color(0.85f, 0.25f, 0.2f, 1f), bold: true);
         Text(engine, "Subtitle", panel, cx, cy + 140f, 820f, 80f, zh ? GameText.LostTitleZh : GameText.LostTitleEn, 60f, Ink, bold: true);
         Text(engine, "Text", panel, cx, cy + 30f, 780f, 80f, zh ? GameText.LostTextZh : GameText.LostTextEn, 44f, Ink);

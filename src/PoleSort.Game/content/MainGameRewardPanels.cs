@@ -8,8 +8,7 @@ internal static class MainGameRewardPanels
 {
     public static void Build(GameEngine engine, SceneObject canvas, SceneObject play, bool zh)
     {
-        float cx = engine.Screen.Width / 2f;
-        float cy = (engine.Screen.Height / 2f) - 40f;
+        (float cx, float cy) = DialogCenter(engine);
         SceneObject group = Node(engine, "RewardPanel", canvas, cx, cy);
         BuildOffer(engine, group, play, "RewardPanel0", zh: false, withAd: false);
         BuildOffer(engine, group, play, "RewardPanel0Z", zh: true, withAd: false);
@@ -22,9 +21,7 @@ internal static class MainGameRewardPanels
     {
         float cx = group.Transform.Position.X;
         float cy = group.Transform.Position.Y;
-        SceneObject panel = Node(engine, name, group, cx, cy);
-        Backdrop(engine, panel);
-        Image(engine, "Frame", panel, cx, cy, 900f, 1000f, "UI/panel");
+        SceneObject panel = Dialog(engine, group, name, cx, cy, 900f, 1000f);
         Text(engine, "Title", panel, cx, cy + 380f, 760f, 110f, zh ? GameText.ExtraPoleTitleZh : GameText.ExtraPoleTitleEn, 80f, TitleInk, bold: true);
         Button(engine, "PbCancel", panel, cx + 370f, cy + 430f, 110f, 110f, "UI/icon_close", string.Empty, play, "OnButtonRewardCanCel");
         Image(engine, "Icon", panel, cx, cy + 210f, 190f, 190f, "UI/icon_add_pole");
@@ -51,9 +48,7 @@ internal static class MainGameRewardPanels
     {
         float cx = group.Transform.Position.X;
         float cy = group.Transform.Position.Y;
-        SceneObject panel = Node(engine, "WatchRewardPanel9", group, cx, cy);
-        Backdrop(engine, panel);
-        Image(engine, "Frame", panel, cx, cy, 820f, 700f, "UI/panel");
+        SceneObject panel = Dialog(engine, group, "WatchRewardPanel9", cx, cy, 820f, 700f);
         Text(engine, "Title", panel, cx, cy + 220f, 720f, 110f, zh ? GameText.WatchAdTitleZh : GameText.WatchAdTitleEn, 76f, TitleInk, bold: true);
         Text(engine, "Text", panel, cx, cy + 40f, 700f, 150f, zh ? GameText.WatchAdTextZh : GameText.WatchAdTextEn, 42f, Ink);
         Button(engine, "PbYes", panel, cx - 170f, cy - 200f, 300f, 120f, "UI/button_green", zh ? GameText.ButtonYesZh : GameText.ButtonYesEn, play, "OnButtonWatchAdYesNo", true);

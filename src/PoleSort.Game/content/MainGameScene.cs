@@ -54,11 +54,7 @@ public static class MainGameScene
             return existing;
         }
 
-        SceneObject o = engine.CreateObject("Main Camera");
-        o.Transform.Position = new Vector3(0, 0, -200);
-        Camera cam = o.AddComponent<Camera>();
-        cam.FieldOfView = 72.9f;
-        return cam;
+        return UiKit.MainCamera(engine);
     }
 
     private static void EnsureBackground(GameEngine engine)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using PoleSort.Engine;
 using PoleSort.Game.Frontend;
 using static PoleSort.Game.Content.UiKit;
@@ -17,14 +16,9 @@ public static class MenuScene
         float w = engine.Screen.Width;
         float h = engine.Screen.Height;
 
-        SceneObject cam = engine.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(0, 0, -200);
-        cam.AddComponent<Camera>().FieldOfView = 72.9f;
-
-        SceneObject group = engine.CreateObject("MenuGroup");
-        SceneObject canvas = engine.CreateObject("Canvas", group);
-
-        Image(engine, "Background", canvas, w / 2, h / 2, w, h, "Menu/menu_back");
+        MainCamera(engine);
+        (SceneObject group, SceneObject canvas) = Canvas(engine, "MenuGroup");
+        Background(engine, canvas, "Menu/menu_back");
         Image(engine, "Title", canvas, w / 2, h - 380, 900, 300, "UI/title");
 
         LabelledButton(engine, canvas, group, "Pb_Play", "OnButtonLevel", w / 2, (h / 2) + 100, 640, 200, "UI/button_green", Pick(GameText.ButtonPlayEn, GameText.ButtonPlayZh), 76);
