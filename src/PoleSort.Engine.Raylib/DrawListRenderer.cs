@@ -17,9 +17,9 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly TextDrawer _texts;
     private readonly LineDrawer _lines;
 
-    public DrawListRenderer(GameEngine engine, FontSet fonts)
+    public DrawListRenderer(GameEngine engine, FontSet fonts, PictureDecoder? pictures = null)
     {
-        _textures = new TextureCache(engine.Assets, engine.Log);
+        _textures = new TextureCache(engine.Assets, engine.Log, pictures);
         _outline = new OutlineShader();
         if (!_outline.Valid)
         {

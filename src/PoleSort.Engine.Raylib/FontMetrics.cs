@@ -1,7 +1,5 @@
 using System.Text;
 using PoleSort.Engine;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace PoleSort.Engine.Raylib;
 
@@ -12,64 +10,55 @@ namespace PoleSort.Engine.Raylib;
 /// </summary>
 public sealed class FontMetrics : ITextMeasurer
 {
-    private readonly Dictionary<int, float> _regular = [];
-    private readonly Dictionary<int, float> _bold = [];
+    private readonly Lazy<(Dictionary<int, float> Regular, Dictionary<int, float> Bold)> _tables;
     private readonly ApproximateTextMeasurer _fallback = new();
 
-    private FontMetrics()
-    {
-    }
+    /// <summary>Metrics of faces still being rasterised: the first measurement waits for them.</summary>
+    internal FontMetrics(FontRasters faces, Log log) => _tables = new(() => Read(faces, log));
 
+    /// <summary>Reads the fonts now, for use without a window.</summary>
     public static FontMetrics Load(AssetStore assets, Log log)
     {
-        var m = new FontMetrics();
-        m.Read(assets.FontFile(FontFaces.Regular), FontFaces.Latin, m._regular, log);
-        m.Read(FontFaces.BoldFile(assets), FontFaces.Latin, m._bold, log);
-        var cjk = new Dictionary<int, float>();
-        int[] cjkCodepoints = FontFaces.CjkCodepoints(assets);
-        if (cjkCodepoints.Length > 0)
-        {
-            m.Read(assets.FontFile(FontFaces.Cjk), cjkCodepoints, cjk, log);
-        }
-
-        foreach ((int cp, float advance) in cjk)
-        {
-            m._regular.TryAdd(cp, advance);
-            m._bold.TryAdd(cp, advance);
-        }
-
+        using FontRasters faces = FontRasters.Start(assets);
+        var m = new FontMetrics(faces, log);
+        _ = m._tables.Value;
         return m;
     }
 
-    private unsafe void Read(string file, int[] codepoints, Dictionary<int, float> into, Log log)
+    private static (Dictionary<int, float>, Dictionary<int, float>) Read(FontRasters faces, Log log)
     {
-        if (!File.Exists(file))
+        Dictionary<int, float> regular = Advances(faces.Regular.Result, log);
+        Dictionary<int, float> bold = Advances(faces.Bold.Result, log);
+        if (faces.Cjk != null)
         {
-            log.Error($"Font {file} is missing; text is measured by estimate");
-            return;
+            foreach ((int cp, float advance) in Advances(faces.Cjk.Result, log))
+            {
+                regular.TryAdd(cp, advance);
+                bold.TryAdd(cp, advance);
+            }
         }
 
-        byte[] data = File.ReadAllBytes(file);
-        GlyphInfo* glyphs;
-        fixed (byte* d = data)
-        fixed (int* cps = codepoints)
+        return (regular, bold);
+    }
+
+    private static Dictionary<int, float> Advances(FaceRaster face, Log log)
+    {
+        var into = new Dictionary<int, float>();
+        if (!face.Found)
         {
-            glyphs = RL.LoadFontData(d, data.Length, FontFaces.BaseSize, cps, codepoints.Length, FontType.Default);
+            log.Error($"Font {face.File} is missing; text is measured by estimate");
+        }
+        else if (!face.Readable)
+        {
+            log.Error($"Font {face.File} could not be read; text is measured by estimate");
         }
 
-        if (glyphs == null)
+        foreach (RasterGlyph g in face.Glyphs)
         {
-            log.Error($"Font {file} could not be read; text is measured by estimate");
-            return;
+            into[g.Value] = g.Advance;
         }
 
-        for (int i = 0; i < codepoints.Length; i++)
-        {
-            GlyphInfo g = glyphs[i];
-            into[g.Value] = g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width;
-        }
-
-        RL.UnloadFontData(glyphs, codepoints.Length);
+        return into;
     }
 
     public float Advance(Rune rune, float fontSize, bool bold)
@@ -79,7 +68,7 @@ public sealed class FontMetrics : ITextMeasurer
             return 0f;
         }
 
-        Dictionary<int, float> table = bold ? _bold : _regular;
+        Dictionary<int, float> table = bold ? _tables.Value.Bold : _tables.Value.Regular;
         return table.TryGetValue(rune.Value, out float a) || table.TryGetValue('?', out a)
             ? a * fontSize / FontFaces.BaseSize
             : _fallback.Advance(rune, fontSize, bold);

@@ -11,8 +11,7 @@ namespace PoleSort.Engine.Raylib;
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-
-    private readonly List<Font> _fonts = [];
+    private readonly List<Texture2D> _atlases = [];
     private readonly Dictionary<int, FontGlyph> _regular = [];
     private readonly Dictionary<int, FontGlyph> _bold = [];
 
@@ -22,14 +21,20 @@ internal sealed class FontSet : IDisposable
 
     public static FontSet Load(AssetStore assets, Log log)
     {
+        using FontRasters faces = FontRasters.Start(assets);
+        return Load(faces, log);
+    }
+
+    /// <summary>Uploads faces rasterised in the background (waiting for any still at work); needs the GL context.</summary>
+    public static FontSet Load(FontRasters faces, Log log)
+    {
         var set = new FontSet();
-        set.AddFont(assets.FontFile(FontFaces.Regular), FontFaces.Latin, set._regular, wide: false, log);
-        set.AddFont(FontFaces.BoldFile(assets), FontFaces.Latin, set._bold, wide: false, log);
-        int[] cjk = FontFaces.CjkCodepoints(assets);
-        if (cjk.Length > 0)
+        set.AddFont(faces.Regular.Result, set._regular, wide: false, log);
+        set.AddFont(faces.Bold.Result, set._bold, wide: false, log);
+        if (faces.Cjk != null)
         {
             var cjkGlyphs = new Dictionary<int, FontGlyph>();
-            set.AddFont(assets.FontFile(FontFaces.Cjk), cjk, cjkGlyphs, wide: true, log);
+            set.AddFont(faces.Cjk.Result, cjkGlyphs, wide: true, log);
             foreach ((int cp, FontGlyph g) in cjkGlyphs)
             {
                 set._regular.TryAdd(cp, g);
@@ -40,43 +45,30 @@ internal sealed class FontSet : IDisposable
         return set;
     }
 
-    private unsafe void AddFont(string file, int[] codepoints, Dictionary<int, FontGlyph> into, bool wide, Log log)
+    private void AddFont(FaceRaster face, Dictionary<int, FontGlyph> into, bool wide, Log log)
     {
-        if (!File.Exists(file))
+        if (!face.Found)
         {
-            log.Error($"Font {file} is missing; text falls back to plain boxes");
+            log.Error($"Font {face.File} is missing; text falls back to plain boxes");
             return;
         }
 
-        Font font = RL.LoadFontEx(file, FontFaces.BaseSize, codepoints, codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+        if (face.TakeAtlas() is not Image atlas)
         {
-            log.Error($"Font {file} could not be read");
+            log.Error($"Font {face.File} could not be read");
             return;
         }
 
-        font.Texture = Premultiply(font.Texture);
-        _fonts.Add(font);
-        float pad = font.GlyphPadding;
-        for (int i = 0; i < font.GlyphCount; i++)
+        Texture2D tex = RL.LoadTextureFromImage(atlas);
+        RL.UnloadImage(atlas);
+        tex = TextureCache.Prepare(tex);
+        _atlases.Add(tex);
+        const float pad = FaceRaster.Padding;
+        foreach (RasterGlyph g in face.Glyphs)
         {
-            GlyphInfo info = font.Glyphs[i];
-            Rectangle rec = font.Recs[i];
-            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
-            into[info.Value] = new FontGlyph(font.Texture, src, info.OffsetX - pad, info.OffsetY - pad, font.BaseSize, wide);
+            var src = new Rectangle(g.Rec.X - pad, g.Rec.Y - pad, g.Rec.Width + (2 * pad), g.Rec.Height + (2 * pad));
+            into[g.Value] = new FontGlyph(tex, src, g.OffsetX - pad, g.OffsetY - pad, FontFaces.BaseSize, wide);
         }
-    }
-
-    // Atlases come white with coverage in alpha; every texture is drawn premultiplied.
-    private static Texture2D Premultiply(Texture2D atlas)
-    {
-        Image img = RL.LoadImageFromTexture(atlas);
-        RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-        RL.ImageAlphaPremultiply(ref img);
-        Texture2D tex = RL.LoadTextureFromImage(img);
-        RL.UnloadImage(img);
-        RL.UnloadTexture(atlas);
-        return TextureCache.Prepare(tex);
     }
 
     /// <summary>The glyph drawn for a character: its own, else a question mark, else none.</summary>
@@ -93,11 +85,11 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (Font f in _fonts)
+        foreach (Texture2D t in _atlases)
         {
-            RL.UnloadFont(f);
+            RL.UnloadTexture(t);
         }
 
-        _fonts.Clear();
+        _atlases.Clear();
     }
 }

@@ -13,11 +13,13 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly AssetStore _assets;
     private readonly Log _log;
+    private readonly PictureDecoder? _decoder;
 
-    public TextureCache(AssetStore assets, Log log)
+    public TextureCache(AssetStore assets, Log log, PictureDecoder? decoder = null)
     {
         _assets = assets;
         _log = log;
+        _decoder = decoder;
     }
 
     /// <summary>The texture of an art path, or null (logged once) when the picture is missing or unreadable.</summary>
@@ -28,7 +30,8 @@ internal sealed class TextureCache : IDisposable
             return cached;
         }
 
-        Texture2D? tex = Load(_assets.SpriteFile(artPath));
+        string file = _assets.SpriteFile(artPath);
+        Texture2D? tex = (_decoder != null ? _decoder.Take(file) : PictureDecoder.Decode(file)) is Image img ? Upload(img) : null;
         if (tex == null)
         {
             _log.Error($"Picture \"{artPath}\" could not be drawn: {_assets.SpriteFile(artPath)} is missing or unreadable");
@@ -38,22 +41,8 @@ internal sealed class TextureCache : IDisposable
         return tex;
     }
 
-    public static Texture2D? Load(string file)
+    private static Texture2D Upload(Image img)
     {
-        if (!File.Exists(file))
-        {
-            return null;
-        }
-
-        Image img = RL.LoadImage(file);
-        if (img.Width <= 0 || img.Height <= 0)
-        {
-            RL.UnloadImage(img);
-            return null;
-        }
-
-        RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-        RL.ImageAlphaPremultiply(ref img);
         Texture2D tex = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
         return Prepare(tex);

@@ -25,14 +25,16 @@ public static class WindowHost
             return 1;
         }
 
+        WindowPreload? own = options.Preload == null ? WindowPreload.Start(engine.Assets, engine.Log) : null;
+        WindowPreload preload = options.Preload ?? own!;
         RaylibAudio? audio = OpenAudio(engine);
         if (engine.TextMeasurer is not FontMetrics)
         {
-            engine.TextMeasurer = FontMetrics.Load(engine.Assets, engine.Log);
+            engine.TextMeasurer = preload.Metrics;
         }
 
-        var fonts = FontSet.Load(engine.Assets, engine.Log);
-        var renderer = new DrawListRenderer(engine, fonts);
+        var fonts = FontSet.Load(preload.Fonts, engine.Log);
+        var renderer = new DrawListRenderer(engine, fonts, preload.Pictures);
         RenderTexture2D target = RL.LoadRenderTexture(vw, vh);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         try
@@ -53,6 +55,7 @@ public static class WindowHost
             renderer.Dispose();
             fonts.Dispose();
             RL.CloseWindow();
+            own?.Dispose();
         }
 
         return 0;

@@ -28,4 +28,7 @@ public sealed class WindowOptions
     public long? Frames { get; set; }
 
     public bool Vsync { get; set; } = true;
+
+    /// <summary>Fonts and pictures already being prepared; the host starts its own when none is given. The caller keeps ownership.</summary>
+    public WindowPreload? Preload { get; set; }
 }

@@ -10,7 +10,7 @@ namespace PoleSort.Launch;
 /// <summary>Builds the engine for a run, opens the first scene and hands it to a host.</summary>
 internal static class GameLauncher
 {
-    public static GameEngine CreateEngine(LaunchOptions o)
+    public static GameEngine CreateEngine(LaunchOptions o, out WindowPreload? preload)
     {
         var engine = new GameEngine(new EngineOptions
         {
@@ -21,13 +21,16 @@ internal static class GameLauncher
             Language = o.Language,
             LogToConsole = true,
         });
+
+        // Fonts and pictures are prepared on other threads while the scene is built and the window opens.
+        preload = o.Headless ? null : WindowPreload.Start(engine.Assets, engine.Log);
         GameContent.Register(engine);
         WindowFixtureScene.Register(engine);
 
         // The window measures text with the fonts it draws, before the first scene lays any out.
-        if (!o.Headless)
+        if (preload != null)
         {
-            engine.TextMeasurer = FontMetrics.Load(engine.Assets, engine.Log);
+            engine.TextMeasurer = preload.Metrics;
         }
 
         return engine;
@@ -37,7 +40,8 @@ internal static class GameLauncher
     public static int Run(LaunchOptions o, TextWriter error)
     {
         string scene = o.Scene ?? GameContent.FirstScene;
-        using GameEngine engine = CreateEngine(o);
+        using GameEngine engine = CreateEngine(o, out WindowPreload? preload);
+        using WindowPreload? ownedPreload = preload;
         if (!engine.Scenes.Contains(scene))
         {
             error.WriteLine($"polesort: --scene: unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))})");
@@ -57,7 +61,7 @@ internal static class GameLauncher
         try
         {
             engine.LoadSceneNow(scene);
-            return o.Headless ? RunHeadless(engine, o) : WindowRunner.Run(engine, o);
+            return o.Headless ? RunHeadless(engine, o) : WindowRunner.Run(engine, o, preload!);
         }
         catch (Exception e)
         {

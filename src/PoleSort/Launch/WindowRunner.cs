@@ -6,7 +6,7 @@ namespace PoleSort.Launch;
 /// <summary>Runs the game in a native window.</summary>
 internal static class WindowRunner
 {
-    public static int Run(GameEngine engine, LaunchOptions o) =>
+    public static int Run(GameEngine engine, LaunchOptions o, WindowPreload preload) =>
         WindowHost.Run(engine, new WindowOptions
         {
             Script = o.Input is { } input ? new ScriptedInput(input) : null,
@@ -14,5 +14,6 @@ internal static class WindowRunner
             ScreenshotAt = o.ScreenshotAt,
             Seconds = o.Seconds,
             Frames = o.Frames,
+            Preload = preload,
         });
 }

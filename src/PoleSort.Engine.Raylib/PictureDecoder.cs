@@ -1,0 +1,69 @@
+using System.Collections.Concurrent;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace PoleSort.Engine.Raylib;
+
+/// <summary>
+/// Decodes every picture of the art folder in the background from the moment it is made, premultiplied
+/// and ready to upload, so the GL thread only uploads what a frame asks for.
+/// </summary>
+internal sealed class PictureDecoder : IDisposable
+{
+    private readonly ConcurrentDictionary<string, Task<Image?>> _pending = new(StringComparer.Ordinal);
+
+    private PictureDecoder()
+    {
+    }
+
+    public static PictureDecoder Start(string artFolder)
+    {
+        var d = new PictureDecoder();
+        if (Directory.Exists(artFolder))
+        {
+            // Largest first: the full-screen backgrounds take longest and are wanted by the first frame.
+            foreach (FileInfo f in new DirectoryInfo(artFolder).EnumerateFiles("*.png", SearchOption.AllDirectories).OrderByDescending(f => f.Length))
+            {
+                string file = f.FullName;
+                d._pending[file] = Task.Run(() => Decode(file));
+            }
+        }
+
+        return d;
+    }
+
+    /// <summary>A picture's pixels, from the background work when it has them; the caller unloads the image.</summary>
+    public Image? Take(string file) =>
+        _pending.TryRemove(Path.GetFullPath(file), out Task<Image?>? t) ? t.Result : Decode(file);
+
+    /// <summary>A PNG as RGBA with premultiplied alpha, or null when it is missing or unreadable.</summary>
+    public static Image? Decode(string file)
+    {
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+
+        Image img = RL.LoadImage(file);
+        if (img.Width <= 0 || img.Height <= 0)
+        {
+            RL.UnloadImage(img);
+            return null;
+        }
+
+        RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        RL.ImageAlphaPremultiply(ref img);
+        return img;
+    }
+
+    public void Dispose()
+    {
+        foreach (string file in _pending.Keys)
+        {
+            if (_pending.TryRemove(file, out Task<Image?>? t) && t.Result is Image img)
+            {
+                RL.UnloadImage(img);
+            }
+        }
+    }
+}
