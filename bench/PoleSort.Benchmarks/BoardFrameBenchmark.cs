@@ -2,8 +2,6 @@ using BenchmarkDotNet.Attributes;
 using PoleSort.Engine;
 using PoleSort.Game.Board;
 using PoleSort.Game.Content;
-using PoleSort.Game.Frontend;
-using PoleSort.Game.Play;
 
 namespace PoleSort.Benchmarks;
 
@@ -15,10 +13,8 @@ namespace PoleSort.Benchmarks;
 public class BoardFrameBenchmark
 {
     private const int FramesPerMove = 25;
-    private const float Dt = 1f / 60f;
 
-    private GameEngine _engine = null!;
-    private InputFrame _input = null!;
+    private GameRig _rig = null!;
     private SceneObject _scripts = null!;
     private MakeCube _board = null!;
     private SceneObject[] _markers = [];
@@ -26,22 +22,18 @@ public class BoardFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        MenuScript.SelLevel = 10;
-        PlayScript.FinalFlag = 0;
-        _engine = new GameEngine(new EngineOptions { Seed = 1 });
-        GameContent.Register(_engine);
-        _engine.Scenes.Register("Board", MainGameBoard.Build);
-        _engine.LoadSceneNow("Board");
-        _input = new InputFrame();
-        Step();
-        _scripts = _engine.Find("Scripts")!;
+        _rig = GameRig.AtLevel(10);
+        GameEngine engine = _rig.Engine;
+        engine.Scenes.Register("Board", MainGameBoard.Build);
+        engine.LoadSceneNow("Board");
+        _rig.Step();
+        _scripts = engine.Find("Scripts")!;
         _board = _scripts.GetComponent<MakeCube>()!;
         _board.EditorLoadToBuffer("7,0,0,0,2,1,1,1,0,0,0,0,3,3,4,4,4,4,3,3,5,6,5,6,6,5,6,5,0,0,0,0");
-        Step();
-        Step();
-        _markers = [_engine.Find("FixedLocs/Tab00")!, _engine.Find("FixedLocs/Tab10")!, _engine.Find("FixedLocs/Tab60")!];
+        _rig.Steps(2);
+        _markers = [engine.Find("FixedLocs/Tab00")!, engine.Find("FixedLocs/Tab10")!, engine.Find("FixedLocs/Tab60")!];
         Move(0, 1);
-        Frames();
+        _rig.Steps(FramesPerMove);
         if (_board.FindFreeSpace(1, 0) != 0)
         {
             throw new InvalidOperationException("the run did not move; the benchmark would measure idle frames");
@@ -49,16 +41,16 @@ public class BoardFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
+    public void Cleanup() => _rig.Dispose();
 
     /// <summary>Two moves (three cells each way) and the frames that follow them; reported per frame.</summary>
     [Benchmark(OperationsPerInvoke = 2 * FramesPerMove)]
     public void FrameDuringFlights()
     {
         Move(1, 2);
-        Frames();
+        _rig.Steps(FramesPerMove);
         Move(2, 1);
-        Frames();
+        _rig.Steps(FramesPerMove);
     }
 
     private void Move(int from, int to)
@@ -66,14 +58,4 @@ public class BoardFrameBenchmark
         _scripts.SendMessage("SeledObject", _markers[from]);
         _scripts.SendMessage("SeledObject", _markers[to]);
     }
-
-    private void Frames()
-    {
-        for (int i = 0; i < FramesPerMove; i++)
-        {
-            Step();
-        }
-    }
-
-    private void Step() => _engine.Step(_input, Dt, Dt);
 }

@@ -8,40 +8,35 @@ namespace PoleSort.Benchmarks;
 [MemoryDiagnoser]
 public class FrontendSceneBenchmark
 {
-    private GameEngine _engine = null!;
-    private InputFrame _input = null!;
+    private GameRig _rig = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new GameEngine(new EngineOptions { Seed = 1 });
-        GameContent.Register(_engine);
-        _engine.Prefs.SetInt("RunMaxLevel", 150);
-        _engine.Prefs.SetInt("SelPage0", 7);
-        _input = new InputFrame();
-        _engine.LoadSceneNow("LevelChanllenge");
-        Step();
+        _rig = new GameRig();
+        _rig.Engine.Prefs.SetInt("RunMaxLevel", 150);
+        _rig.Engine.Prefs.SetInt("SelPage0", 7);
+        _rig.Engine.LoadSceneNow("LevelChanllenge");
+        _rig.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
-
-    private void Step() => _engine.Step(_input, 1f / 60f, 1f / 60f);
+    public void Cleanup() => _rig.Dispose();
 
     [Benchmark]
     public void OpenMenu()
     {
-        _engine.LoadSceneNow("Menu");
-        Step();
+        _rig.Engine.LoadSceneNow("Menu");
+        _rig.Step();
     }
 
     [Benchmark]
     public void OpenLevelSelect()
     {
-        _engine.LoadSceneNow("LevelChanllenge");
-        Step();
+        _rig.Engine.LoadSceneNow("LevelChanllenge");
+        _rig.Step();
     }
 
     [Benchmark]
-    public void LevelSelectFrame() => Step();
+    public void LevelSelectFrame() => _rig.Step();
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using PoleSort.Engine;
 using PoleSort.Game.Content;
-using PoleSort.Game.Frontend;
 using PoleSort.Game.Play;
 
 namespace PoleSort.Benchmarks;
@@ -15,36 +14,26 @@ namespace PoleSort.Benchmarks;
 public class PlayFrameBenchmark
 {
     private const int FramesPerBurst = 40;
-    private const float Dt = 1f / 60f;
 
-    private GameEngine _engine = null!;
-    private InputFrame _input = null!;
+    private GameRig _rig = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        MenuScript.SelLevel = 10;
-        PlayScript.FinalFlag = 0;
-        _engine = new GameEngine(new EngineOptions { Seed = 1 });
-        GameContent.Register(_engine);
-        _engine.LoadSceneNow(MainGameScene.Name);
-        _input = new InputFrame();
-        for (int i = 0; i < 60; i++)
-        {
-            Step();
-        }
-
-        if (_engine.Find(MainGameScene.PlayObjectName)?.GetComponent<PlayScript>() is not { StartRunFlag: true })
+        _rig = GameRig.AtLevel(10);
+        _rig.Engine.LoadSceneNow(MainGameScene.Name);
+        _rig.Steps(60);
+        if (_rig.Engine.Find(MainGameScene.PlayObjectName)?.GetComponent<PlayScript>() is not { StartRunFlag: true })
         {
             throw new InvalidOperationException("play did not start; the benchmark would measure the start sequence");
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
+    public void Cleanup() => _rig.Dispose();
 
     [Benchmark]
-    public void IdleFrame() => Step();
+    public void IdleFrame() => _rig.Step();
 
     /// <summary>A burst of 20 coins and the frames until they have landed; reported per frame.</summary>
     [Benchmark(OperationsPerInvoke = FramesPerBurst)]
@@ -60,13 +49,7 @@ public class PlayFrameBenchmark
             b.Exist = true;
         }
 
-        for (int i = 0; i < FramesPerBurst; i++)
-        {
-            Step();
-        }
-
+        _rig.Steps(FramesPerBurst);
         PlayScript.RecordCoinInc = 0;
     }
-
-    private void Step() => _engine.Step(_input, Dt, Dt);
 }
