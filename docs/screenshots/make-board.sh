@@ -1,13 +1,7 @@
 #!/usr/bin/env bash
 # Renders the board screenshots under Xvfb into docs/screenshots/.
-# Needs: the .NET SDK, xvfb xauth libgl1 libgl1-mesa-dri. Run from anywhere: bash docs/screenshots/make-board.sh
-set -euo pipefail
-repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-out="$repo/docs/screenshots"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-
-dotnet build "$repo/src/PoleSort/PoleSort.csproj" -nologo -v quiet
+# Run from anywhere: bash docs/screenshots/make-board.sh
+. "$(dirname "${BASH_SOURCE[0]}")/common.sh"
 game="$repo/src/PoleSort/bin/Debug/net10.0/PoleSort.dll"
 
 # Touch a pole with cells (its top slot marker) once the scene is up, so a selection shows.
@@ -18,7 +12,7 @@ printf '0.50 key Enter\n1.60 tap FixedLocs/Tab10\n' > "$work/reveal.txt"
 
 shot() { # scene level WxH input file
     (cd "$work" && xvfb-run -a -s "-screen 0 1600x1200x24" \
-        dotnet "$game" --scene "$1" --level "$2" --screen "$3" --input "$4" --screenshot "$out/$5" --at 2.2 >/dev/null 2>&1)
+        dotnet "$game" --scene "$1" --level "$2" --screen "$3" --input "$4" --screenshot "$repo/$out/$5" --at 2.2 >/dev/null 2>&1)
     echo "wrote docs/screenshots/$5"
 }
 

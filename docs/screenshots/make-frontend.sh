@@ -1,13 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of the menu and the level select, taken in the real window under Xvfb.
 # Usage: bash docs/screenshots/make-frontend.sh   (needs xvfb-run; writes the PNGs beside this script)
-set -euo pipefail
-cd "$(dirname "$0")/../.."
-out=docs/screenshots
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-
-dotnet build src/PoleSort/PoleSort.csproj -v quiet -nologo >/dev/null
+. "$(dirname "${BASH_SOURCE[0]}")/common.sh"
 
 # shot NAME DATA_DIR INPUT_SCRIPT ARGS...: one run of the game, a PNG at 1 s of game clock.
 shot() {
@@ -15,12 +9,7 @@ shot() {
   shift 3
   mkdir -p "$data"
   printf '%b' "$script" >"$work/$name.input"
-  xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet run --no-build --project src/PoleSort -- \
-    --data-dir "$data" --input "$work/$name.input" --screenshot "$out/$name.png" --at 1.0 --seconds 1.2 "$@" \
-    >"$work/$name.log" 2>&1 || { cat "$work/$name.log"; exit 1; }
-  if command -v optipng >/dev/null 2>&1; then optipng -quiet -o2 "$out/$name.png"; fi
-  echo "$out/$name.png"
+  run_game "$name" --data-dir "$data" --input "$work/$name.input" --at 1.0 --seconds 1.2 "$@"
 }
 
 # A store with progress: levels up to index 150 open, level 145 (index 144) last started on page 8.

@@ -2,13 +2,7 @@
 # Screenshots of the play scene, taken in the real window under Xvfb: a level in play with coins
 # flying, the win panel in English and Chinese, the lost panel.
 # Usage: bash docs/screenshots/make-play.sh   (needs xvfb-run; writes the PNGs beside this script)
-set -euo pipefail
-cd "$(dirname "$0")/../.."
-out=docs/screenshots
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-
-dotnet build src/PoleSort/PoleSort.csproj -v quiet -nologo >/dev/null
+. "$(dirname "${BASH_SOURCE[0]}")/common.sh"
 
 # moves FIRST_TIME "FROM TO" ...: taps on the bottom slot markers, one move every 0.8 s.
 moves() {
@@ -27,12 +21,7 @@ shot() {
   local name=$1 at=$2 input=$3
   shift 3
   mkdir -p "$work/$name"
-  xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet run --no-build --project src/PoleSort -- --scene MainGame \
-    --data-dir "$work/$name" --input "$input" --screenshot "$out/$name.png" --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "$@" \
-    >"$work/$name.log" 2>&1 || { cat "$work/$name.log"; exit 1; }
-  if command -v optipng >/dev/null 2>&1; then optipng -quiet -o2 "$out/$name.png"; fi
-  echo "$out/$name.png"
+  run_game "$name" --scene MainGame --data-dir "$work/$name" --input "$input" --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "$@"
 }
 
 # Level 1 (index 0) solved, as the level tool's solver finds it.
