@@ -107,16 +107,13 @@ public partial class MakeCube
                     continue;
                 }
 
-                int f = FindFreeSpace(b, topA);
-                lastFree = f;
-                if (f == 3)
+                if (TakesRun(b, topA, out lastFree))
                 {
                     flag = true;
-                }
-                else if (f >= 0 && f <= 2 && Cells[b, f + 1].Type == topA)
-                {
-                    flag = true;
-                    break;
+                    if (lastFree != 3)
+                    {
+                        break;
+                    }
                 }
             }
         }
@@ -143,13 +140,7 @@ public partial class MakeCube
             int topA = CheckSelObjects(a, false);
             for (int b = 0; b < DefBarMax; b++)
             {
-                if (b == a)
-                {
-                    continue;
-                }
-
-                int f = FindFreeSpace(b, topA);
-                if (f == 3 || (f >= 0 && f <= 2 && Cells[b, f + 1].Type == topA))
+                if (b != a && TakesRun(b, topA, out _))
                 {
                     count++;
                 }
@@ -157,5 +148,12 @@ public partial class MakeCube
         }
 
         return count;
+    }
+
+    // Pole b can take a run of this type: it is empty, or its top cell is of the type with room above.
+    private bool TakesRun(int b, int type, out int free)
+    {
+        free = FindFreeSpace(b, type);
+        return free == 3 || (free >= 0 && free <= 2 && Cells[b, free + 1].Type == type);
     }
 }
