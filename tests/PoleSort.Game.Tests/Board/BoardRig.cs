@@ -12,10 +12,10 @@ internal sealed class BoardRig : IDisposable
     public const string SceneName = "BoardUnderTest";
     public const float Dt = 1f / 60f;
 
-    private BoardRig(GameEngine engine)
+    private BoardRig(GameEngine engine, HeadlessHost host)
     {
         Engine = engine;
-        Host = new HeadlessHost(engine, Dt);
+        Host = host;
         Scripts = engine.Find("Scripts")!;
         Board = Scripts.GetComponent<MakeCube>()!;
     }
@@ -35,16 +35,15 @@ internal sealed class BoardRig : IDisposable
     {
         Mailboxes.Reset();
         MenuScript.SelLevel = level;
-        var engine = new GameEngine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Seed = 1 });
-        GameContent.Register(engine);
-        engine.Scenes.Register(SceneName, MainGameBoard.Build);
-        if (workingDirectory != null)
+        (GameEngine engine, HeadlessHost host) = GameStart.Scene(SceneName, width, height, seed: 1, setup: e =>
         {
-            engine.Application.WorkingDirectory = workingDirectory;
-        }
-
-        engine.LoadSceneNow(SceneName);
-        var rig = new BoardRig(engine);
+            e.Scenes.Register(SceneName, MainGameBoard.Build);
+            if (workingDirectory != null)
+            {
+                e.Application.WorkingDirectory = workingDirectory;
+            }
+        });
+        var rig = new BoardRig(engine, host);
         rig.Host.RunFrames(2);
         return rig;
     }

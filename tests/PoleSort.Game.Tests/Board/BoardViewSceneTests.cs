@@ -17,10 +17,8 @@ public class BoardViewSceneTests
     {
         Mailboxes.Reset();
         MenuScript.SelLevel = 10;
-        using var engine = new GameEngine(new EngineOptions { ScreenWidth = width, ScreenHeight = height });
-        GameContent.Register(engine);
-        engine.LoadSceneNow(BoardViewScene.Name);
-        var host = new HeadlessHost(engine);
+        (GameEngine engine, HeadlessHost host) = GameStart.Scene(BoardViewScene.Name, width, height);
+        using GameEngine disposed = engine;
         host.RunFrames(2);
         Camera cam = engine.MainCamera!;
         MakeCube board = engine.Find("Scripts")!.GetComponent<MakeCube>()!;

@@ -24,10 +24,8 @@ public class SceneHealthTests
         Mailboxes.Reset();
         StartScript.LangZhFlag = chinese;
         MenuScript.SelLevel = 11;
-        using var engine = new GameEngine(new EngineOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
-        GameContent.Register(engine);
-        engine.LoadSceneNow(scene);
-        var host = new HeadlessHost(engine);
+        (GameEngine engine, HeadlessHost host) = GameStart.Scene(scene);
+        using GameEngine disposed = engine;
 
         host.RunSeconds(3);
 

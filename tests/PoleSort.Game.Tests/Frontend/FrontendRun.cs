@@ -1,5 +1,4 @@
 using PoleSort.Engine;
-using PoleSort.Game.Content;
 
 namespace PoleSort.Game.Tests.Frontend;
 
@@ -15,22 +14,20 @@ internal sealed class FrontendRun
 
     public FrontendRun(string scene, bool standInPlay, IEnumerable<(string Key, int Value)>? stored, params string[] script)
     {
-        Engine = new GameEngine(new EngineOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
-        GameContent.Register(Engine);
-
-        // Where the play scene is not under test, a bare stand-in shows that it was asked for.
-        if (standInPlay)
+        (Engine, Host) = GameStart.Scene(scene, setup: e =>
         {
-            Engine.Scenes.Register("MainGame", e => e.CreateObject(PlayStandIn));
-        }
+            // Where the play scene is not under test, a bare stand-in shows that it was asked for.
+            if (standInPlay)
+            {
+                e.Scenes.Register("MainGame", g => g.CreateObject(PlayStandIn));
+            }
 
-        foreach ((string key, int value) in stored ?? [])
-        {
-            Engine.Prefs.SetInt(key, value);
-        }
-
-        Engine.LoadSceneNow(scene);
-        Host = new HeadlessHost(Engine) { Script = new ScriptedInput(InputScript.Parse(script)) };
+            foreach ((string key, int value) in stored ?? [])
+            {
+                e.Prefs.SetInt(key, value);
+            }
+        });
+        Host.Script = new ScriptedInput(InputScript.Parse(script));
     }
 
     public GameEngine Engine { get; }

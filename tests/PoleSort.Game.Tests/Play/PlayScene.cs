@@ -10,11 +10,7 @@ public sealed class PlayScene : IDisposable
 {
     public PlayScene(int width = 1080, int height = 1920, Action<PreferenceStore>? prefs = null)
     {
-        Engine = new GameEngine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Seed = 7 });
-        GameContent.Register(Engine);
-        prefs?.Invoke(Engine.Prefs);
-        Engine.LoadSceneNow(MainGameScene.Name);
-        Host = new HeadlessHost(Engine);
+        (Engine, Host) = GameStart.Scene(MainGameScene.Name, width, height, seed: 7, setup: e => prefs?.Invoke(e.Prefs));
     }
 
     public GameEngine Engine { get; }
