@@ -8,7 +8,7 @@ internal readonly record struct RasterGlyph(int Value, Rectangle Rec, int Offset
 
 /// <summary>
 /// A font face rasterised on the CPU at the base size: its glyphs and its atlas, white with coverage in
-/// alpha, already premultiplied, ready for one upload. Needs no GL context, so it is made in the background.
+/// alpha, already premultiplied and mipmapped, ready for one upload. Needs no GL context, so it is made in the background.
 /// </summary>
 internal sealed class FaceRaster : IDisposable
 {
@@ -98,6 +98,7 @@ internal sealed class FaceRaster : IDisposable
             RL.MemFree(recs);
             RL.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
             RL.ImageAlphaPremultiply(ref atlas);
+            MipChain.Append(ref atlas);
             return new FaceRaster(file, true, glyphs, atlas);
         }
         finally

@@ -61,7 +61,16 @@ internal sealed class FontSet : IDisposable
 
         Texture2D tex = RL.LoadTextureFromImage(atlas);
         RL.UnloadImage(atlas);
-        tex = TextureCache.Prepare(tex);
+        if (atlas.Mipmaps > 1)
+        {
+            RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+            RL.SetTextureWrap(tex, TextureWrap.Clamp);
+        }
+        else
+        {
+            tex = TextureCache.Prepare(tex);
+        }
+
         _atlases.Add(tex);
         const float pad = FaceRaster.Padding;
         foreach (RasterGlyph g in face.Glyphs)

@@ -35,7 +35,7 @@ internal sealed class ImageDrawer
             return;
         }
 
-        if (_textures.Get(img.Sprite.Path) is not Texture2D tex)
+        if (_textures.Get(img.Sprite.Path, box.Width, box.Height) is not Texture2D tex)
         {
             MissingPicture.Draw(dst, origin, rotation);
             return;

@@ -29,7 +29,8 @@ internal sealed class OutlineShader : IDisposable
         void main()
         {
             float a = alphaAt(fragTexCoord);
-            for (int i = 0; i < 24; i++)
+            // From 0.6 up the edge is full strength, so no further ring can change it.
+            for (int i = 0; i < 24 && a < 0.6; i++)
             {
                 float angle = 6.2831853 * float(i) / 24.0;
                 vec2 d = vec2(cos(angle), sin(angle)) * radius;

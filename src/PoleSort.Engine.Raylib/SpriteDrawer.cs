@@ -26,7 +26,7 @@ internal sealed class SpriteDrawer
         float h = MathF.Abs(s.Size.Y);
         var center = new Vector2(s.Center.X, screenHeight - s.Center.Y);
         float rotation = -s.Rotation;
-        if (_textures.Get(s.Sprite.Path) is not Texture2D tex)
+        if (_textures.Get(s.Sprite.Path, w, h) is not Texture2D tex)
         {
             MissingPicture.Draw(new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f), rotation);
             return;

@@ -5,12 +5,15 @@ using RL = Raylib_cs.Raylib;
 namespace PoleSort.Engine.Raylib;
 
 /// <summary>
-/// Sprite textures by art path, loaded once with mipmaps and trilinear filtering so that pictures drawn
-/// smaller than their pixels stay smooth. Alpha is premultiplied at load, which keeps edges free of dark fringes.
+/// Sprite textures by art path, loaded once; the first time one is drawn smaller than its pixels it gets
+/// mipmaps and trilinear filtering, so that it stays smooth. Pictures never drawn smaller (the full-screen
+/// backgrounds) skip the mipmaps, which are costly to make. Alpha is premultiplied at load, which keeps
+/// edges free of dark fringes.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<uint> _mipmapped = [];
     private readonly AssetStore _assets;
     private readonly Log _log;
     private readonly PictureDecoder? _decoder;
@@ -22,8 +25,27 @@ internal sealed class TextureCache : IDisposable
         _decoder = decoder;
     }
 
-    /// <summary>The texture of an art path, or null (logged once) when the picture is missing or unreadable.</summary>
-    public Texture2D? Get(string artPath)
+    /// <summary>
+    /// The texture of an art path for drawing at a size in pixels, or null (logged once) when the picture is
+    /// missing or unreadable.
+    /// </summary>
+    public Texture2D? Get(string artPath, float drawnWidth, float drawnHeight)
+    {
+        if (Get(artPath) is not Texture2D tex)
+        {
+            return null;
+        }
+
+        if ((tex.Width > MathF.Abs(drawnWidth) || tex.Height > MathF.Abs(drawnHeight)) && _mipmapped.Add(tex.Id))
+        {
+            tex = Prepare(tex);
+            _textures[artPath] = tex;
+        }
+
+        return tex;
+    }
+
+    private Texture2D? Get(string artPath)
     {
         if (_textures.TryGetValue(artPath, out Texture2D? cached))
         {
@@ -45,7 +67,9 @@ internal sealed class TextureCache : IDisposable
     {
         Texture2D tex = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
-        return Prepare(tex);
+        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+        RL.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
     }
 
     /// <summary>Mipmaps, trilinear filtering and clamped edges for a texture drawn at any size.</summary>

@@ -1,0 +1,73 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace PoleSort.Engine.Raylib;
+
+/// <summary>
+/// Mipmaps made on the CPU: each level the mean of 2 x 2 texels of the one above, down to 1 x 1,
+/// stored after the picture as one upload expects them. Meant for power-of-two RGBA pictures, where it
+/// gives what the GPU would, without the GPU's time.
+/// </summary>
+internal static class MipChain
+{
+    /// <summary>Adds the levels to a power-of-two RGBA picture; leaves any other as it is.</summary>
+    public static unsafe void Append(ref Image img)
+    {
+        int w = img.Width;
+        int h = img.Height;
+        if (img.Format != PixelFormat.UncompressedR8G8B8A8 || img.Mipmaps != 1 || !int.IsPow2(w) || !int.IsPow2(h))
+        {
+            return;
+        }
+
+        long total = 0;
+        int levels = 0;
+        for (int lw = w, lh = h; ; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
+        {
+            total += (long)lw * lh * 4;
+            levels++;
+            if (lw == 1 && lh == 1)
+            {
+                break;
+            }
+        }
+
+        byte* data = (byte*)RL.MemAlloc((uint)total);
+        Buffer.MemoryCopy(img.Data, data, total, (long)w * h * 4);
+        byte* src = data;
+        for (int lw = w, lh = h; lw > 1 || lh > 1;)
+        {
+            int nw = Math.Max(1, lw / 2);
+            int nh = Math.Max(1, lh / 2);
+            byte* dst = src + ((long)lw * lh * 4);
+            for (int y = 0; y < nh; y++)
+            {
+                int y0 = Math.Min(2 * y, lh - 1);
+                int y1 = Math.Min((2 * y) + 1, lh - 1);
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, lw - 1);
+                    int x1 = Math.Min((2 * x) + 1, lw - 1);
+                    byte* a = src + (((y0 * lw) + x0) * 4);
+                    byte* b = src + (((y0 * lw) + x1) * 4);
+                    byte* c = src + (((y1 * lw) + x0) * 4);
+                    byte* d = src + (((y1 * lw) + x1) * 4);
+                    byte* o = dst + (((y * nw) + x) * 4);
+                    for (int k = 0; k < 4; k++)
+                    {
+                        // Rows first, each pair rounded, then the two rows: the order and rounding of the GPU's filter.
+                        o[k] = (byte)((((a[k] + b[k] + 1) >> 1) + ((c[k] + d[k] + 1) >> 1) + 1) >> 1);
+                    }
+                }
+            }
+
+            src = dst;
+            lw = nw;
+            lh = nh;
+        }
+
+        RL.MemFree(img.Data);
+        img.Data = data;
+        img.Mipmaps = levels;
+    }
+}
