@@ -11,6 +11,13 @@ public sealed class DrawList
     public List<DrawItem> Items { get; } = [];
 
     public void Clear() => Items.Clear();
+
+    // Scratch space of the builder, reused frame to frame.
+    internal List<WorldItem> World { get; } = [];
+
+    internal List<DrawItem> Ui { get; } = [];
+
+    internal List<DrawItem> Particles { get; } = [];
 }
 
 public abstract record DrawItem;

@@ -12,8 +12,11 @@ internal static class DrawListBuilder
         Camera? cam = engine.MainCamera;
         list.Background = cam?.Background ?? Color.Black;
 
-        var world = new List<(int Layer, int Order, float Depth, int Index, DrawItem Item)>();
-        var ui = new List<DrawItem>();
+        // The list's own scratch buffers, kept between frames.
+        List<WorldItem> world = list.World;
+        List<DrawItem> ui = list.Ui;
+        world.Clear();
+        ui.Clear();
         int index = 0;
         foreach (SceneObject o in engine.ActiveObjectsInOrder())
         {
@@ -35,12 +38,14 @@ internal static class DrawListBuilder
                         }
                         else if (cam != null)
                         {
-                            var items = new List<DrawItem>();
+                            List<DrawItem> items = list.Particles;
+                            items.Clear();
                             AddParticles(ps, cam, items);
                             float depth = cam.WorldToScreenPoint(ps.Transform.Position).Z;
+                            int layer = LayerIndex(engine, ps.SortingLayer);
                             foreach (DrawItem item in items)
                             {
-                                world.Add((LayerIndex(engine, ps.SortingLayer), ps.SortingOrder, depth, index, item));
+                                world.Add(new WorldItem(layer, ps.SortingOrder, depth, index, world.Count, item));
                             }
                         }
 
@@ -57,7 +62,8 @@ internal static class DrawListBuilder
             }
         }
 
-        foreach (var w in world.OrderBy(w => w.Layer).ThenBy(w => w.Order).ThenByDescending(w => w.Depth).ThenBy(w => w.Index))
+        world.Sort(WorldItem.Compare);
+        foreach (WorldItem w in world)
         {
             list.Items.Add(w.Item);
         }
@@ -92,7 +98,7 @@ internal static class DrawListBuilder
         return i < 0 ? 0 : i;
     }
 
-    private static void AddSprite(GameEngine engine, Camera cam, SpriteRenderer sr, int index, List<(int, int, float, int, DrawItem)> world)
+    private static void AddSprite(GameEngine engine, Camera cam, SpriteRenderer sr, int index, List<WorldItem> world)
     {
         Sprite s = sr.Sprite!;
         Vector3 pos = sr.Transform.Position;
@@ -113,10 +119,10 @@ internal static class DrawListBuilder
 
         float rot = sr.Transform.EulerAngles.Z;
         Color tint = sr.Color * sr.Material.Color;
-        world.Add((LayerIndex(engine, sr.SortingLayer), sr.SortingOrder, screen.Z, index, new SpriteDraw(s, new Vector2(screen.X, screen.Y), new Vector2(w, h), rot, tint, sr.Material)));
+        world.Add(new WorldItem(LayerIndex(engine, sr.SortingLayer), sr.SortingOrder, screen.Z, index, world.Count, new SpriteDraw(s, new Vector2(screen.X, screen.Y), new Vector2(w, h), rot, tint, sr.Material)));
     }
 
-    private static void AddLine(GameEngine engine, Camera cam, LineRenderer lr, int index, List<(int, int, float, int, DrawItem)> world)
+    private static void AddLine(GameEngine engine, Camera cam, LineRenderer lr, int index, List<WorldItem> world)
     {
         int n = lr.Points.Count;
         var pts = new List<Vector2>(n);
@@ -134,7 +140,7 @@ internal static class DrawListBuilder
             depth = Math.Max(depth, sp.Z);
         }
 
-        world.Add((LayerIndex(engine, lr.SortingLayer), lr.SortingOrder, depth, index, new LineDraw(pts, widths, colors)));
+        world.Add(new WorldItem(LayerIndex(engine, lr.SortingLayer), lr.SortingOrder, depth, index, world.Count, new LineDraw(pts, widths, colors)));
     }
 
     private static void AddParticles(ParticleSystem ps, Camera? cam, List<DrawItem> items)
