@@ -176,12 +176,22 @@ internal static class DrawListBuilder
 
     private static TextDraw TextItem(GameEngine engine, UiText txt)
     {
-        (List<Rune> runes, List<UiVertex> verts) = TextLayout.Build(txt, engine.TextMeasurer);
-        foreach (IUiMeshModifier m in txt.SceneObject.GetComponents<IUiMeshModifier>())
+        // Modifiers change the quads in place, so a modified text is laid out afresh every frame.
+        bool modified = false;
+        foreach (Component c in txt.SceneObject.Components)
         {
-            if (m is not Behaviour b || b.Enabled)
+            modified |= c is IUiMeshModifier;
+        }
+
+        (List<Rune> runes, List<UiVertex> verts) = modified ? TextLayout.Build(txt, engine.TextMeasurer) : txt.LayoutCache.Get(txt, engine.TextMeasurer);
+        if (modified)
+        {
+            foreach (IUiMeshModifier m in txt.SceneObject.GetComponents<IUiMeshModifier>())
             {
-                m.ModifyMesh(txt, verts);
+                if (m is not Behaviour b || b.Enabled)
+                {
+                    m.ModifyMesh(txt, verts);
+                }
             }
         }
 

@@ -31,6 +31,8 @@ public sealed class UiText : UiElement
     public Color OutlineColor { get; set; } = Color.Clear;
 
     public float LineSpacing { get; set; } = 1f;
+
+    internal TextLayoutCache LayoutCache { get; } = new();
 }
 
 /// <summary>One vertex of a text mesh, screen pixels, origin bottom left.</summary>
