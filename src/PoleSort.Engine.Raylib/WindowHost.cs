@@ -19,10 +19,22 @@ public static class WindowHost
     {
         int vw = engine.Screen.Width;
         int vh = engine.Screen.Height;
+        Task? building = options.BuildFirstScene is { } build ? Task.Run(build) : null;
         if (!OpenWindow(options, vw, vh))
         {
+            building?.GetAwaiter().GetResult();
             engine.Log.Error("The window could not be opened (is there a display?)");
             return 1;
+        }
+
+        try
+        {
+            building?.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            RL.CloseWindow();
+            throw;
         }
 
         WindowPreload? own = options.Preload == null ? WindowPreload.Start(engine.Assets, engine.Log) : null;

@@ -29,6 +29,12 @@ public sealed class WindowOptions
 
     public bool Vsync { get; set; } = true;
 
+    /// <summary>
+    /// Builds the first scene on another thread while the window opens; the host waits for it before it
+    /// touches the engine. An exception it throws comes out of <see cref="WindowHost.Run"/>.
+    /// </summary>
+    public Action? BuildFirstScene { get; set; }
+
     /// <summary>Fonts and pictures already being prepared; the host starts its own when none is given. The caller keeps ownership.</summary>
     public WindowPreload? Preload { get; set; }
 }

@@ -60,8 +60,13 @@ internal static class GameLauncher
 
         try
         {
-            engine.LoadSceneNow(scene);
-            return o.Headless ? RunHeadless(engine, o) : WindowRunner.Run(engine, o, preload!);
+            if (o.Headless)
+            {
+                engine.LoadSceneNow(scene);
+                return RunHeadless(engine, o);
+            }
+
+            return WindowRunner.Run(engine, o, preload!, () => engine.LoadSceneNow(scene));
         }
         catch (Exception e)
         {

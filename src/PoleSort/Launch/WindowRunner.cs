@@ -6,7 +6,7 @@ namespace PoleSort.Launch;
 /// <summary>Runs the game in a native window.</summary>
 internal static class WindowRunner
 {
-    public static int Run(GameEngine engine, LaunchOptions o, WindowPreload preload) =>
+    public static int Run(GameEngine engine, LaunchOptions o, WindowPreload preload, Action buildFirstScene) =>
         WindowHost.Run(engine, new WindowOptions
         {
             Script = o.Input is { } input ? new ScriptedInput(input) : null,
@@ -15,5 +15,6 @@ internal static class WindowRunner
             Seconds = o.Seconds,
             Frames = o.Frames,
             Preload = preload,
+            BuildFirstScene = buildFirstScene,
         });
 }
