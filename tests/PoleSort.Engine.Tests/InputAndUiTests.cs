@@ -162,4 +162,44 @@ public class InputAndUiTests
         Rect box = Assert.IsType<ImageDraw>(Assert.Single(list.Items)).Box;
         Assert.Equal(new Rect(x, y, width, height), box);
     }
+
+    [Fact]
+    public void A_kept_text_layout_follows_every_change_of_text_colour_place_and_size()
+    {
+        (GameEngine engine, _) = TestEngine.Create();
+        SceneObject o = engine.CreateObject("Label");
+        o.Transform.Position = new Vector3(540, 960, 0);
+        UiText text = o.AddComponent<UiText>();
+        text.Text = "AB";
+        text.Size = new Vector2(600, 200);
+        var list = new DrawList();
+        TextDraw Draw()
+        {
+            engine.BuildDrawList(list);
+            return Assert.IsType<TextDraw>(Assert.Single(list.Items));
+        }
+
+        TextDraw first = Draw();
+        Assert.Same(first.Vertices, Draw().Vertices); // unchanged: laid out once
+
+        text.Text = "ABC";
+        Assert.Equal(18, Draw().Vertices.Count);
+
+        text.Color = Color.Red;
+        Assert.Equal(Color.Red, Draw().Vertices[0].Color);
+
+        float x = Draw().Vertices[0].Position.X;
+        o.Transform.Position = new Vector3(640, 960, 0);
+        Assert.Equal(x + 100, Draw().Vertices[0].Position.X, 3);
+
+        float height = Draw().Vertices[0].Position.Y - Draw().Vertices[4].Position.Y;
+        text.FontSize = 80;
+        Assert.Equal(height * 2, Draw().Vertices[0].Position.Y - Draw().Vertices[4].Position.Y, 3);
+
+        o.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        Assert.Equal(height, Draw().Vertices[0].Position.Y - Draw().Vertices[4].Position.Y, 3);
+
+        text.Alignment = TextAnchor.MiddleLeft;
+        Assert.Equal(540 + 100 - (600 * 0.5f / 2f), Draw().Vertices[0].Position.X, 3);
+    }
 }
