@@ -30,7 +30,10 @@ public sealed class GameEngine : IDisposable
         options ??= new EngineOptions();
         Log = new Log();
         MemoryLog = new MemoryLogSink();
-        Log.AddSink(MemoryLog);
+        if (options.KeepLogInMemory)
+        {
+            Log.AddSink(MemoryLog);
+        }
         if (options.LogToConsole)
         {
             Log.AddSink(new TextWriterLogSink(Console.Out));
@@ -66,7 +69,7 @@ public sealed class GameEngine : IDisposable
 
     public Log Log { get; }
 
-    /// <summary>Every line logged by this engine, for tests.</summary>
+    /// <summary>Every line logged by this engine, for tests (empty when the options turn it off).</summary>
     public MemoryLogSink MemoryLog { get; }
 
     public PreferenceStore Prefs { get; }

@@ -36,9 +36,9 @@ public sealed class HeadlessHost
         _frame.PointerHeld = held;
     }
 
-    public void RunFrames(int frames)
+    public void RunFrames(long frames)
     {
-        for (int i = 0; i < frames && !Engine.Application.QuitRequested; i++)
+        for (long i = 0; i < frames && !Engine.Application.QuitRequested; i++)
         {
             Step();
         }

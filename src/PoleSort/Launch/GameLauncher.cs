@@ -20,6 +20,7 @@ internal static class GameLauncher
             DataDirectory = o.DataDirectory,
             Language = o.Language,
             LogToConsole = true,
+            KeepLogInMemory = false,
         });
 
         // Fonts and pictures are prepared on other threads while the scene is built and the window opens.
@@ -80,10 +81,7 @@ internal static class GameLauncher
         var host = new HeadlessHost(engine, o.Dt, o.Input is { } input ? new ScriptedInput(input) : null);
         if (o.Frames is long frames)
         {
-            for (long i = 0; i < frames && !engine.Application.QuitRequested; i++)
-            {
-                host.Step();
-            }
+            host.RunFrames(frames);
         }
         else
         {
