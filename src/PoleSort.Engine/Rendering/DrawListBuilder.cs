@@ -135,7 +135,7 @@ internal static class DrawListBuilder
             Vector3 sp = cam.WorldToScreenPoint(p);
             float t = n == 1 ? 0f : i / (float)(n - 1);
             pts.Add(new Vector2(sp.X, sp.Y));
-            widths.Add(Mathf.Lerp(lr.StartWidth, lr.EndWidth, t) * cam.PixelsPerUnitAt(sp.Z));
+            widths.Add(Mathf.Lerp(lr.StartWidth, lr.EndWidth, t) * lr.WidthMultiplier * cam.PixelsPerUnitAt(sp.Z));
             colors.Add(Color.Lerp(lr.StartColor, lr.EndColor, t));
             depth = Math.Max(depth, sp.Z);
         }

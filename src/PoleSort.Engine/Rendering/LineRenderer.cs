@@ -11,6 +11,9 @@ public sealed class LineRenderer : WorldRenderer
 
     public float EndWidth { get; set; } = 1f;
 
+    /// <summary>Scales both widths when drawn, so a scene can size lines whose widths a behaviour sets.</summary>
+    public float WidthMultiplier { get; set; } = 1f;
+
     public Color StartColor { get; set; } = Color.White;
 
     public Color EndColor { get; set; } = Color.White;

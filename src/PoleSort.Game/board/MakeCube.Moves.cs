@@ -49,6 +49,7 @@ public partial class MakeCube
         if (legal)
         {
             BusyTime = 0.4f;
+            FlashMoveLine(Cells[SeledObjsY[0], SeledObjsX[0]].OrgPos, Cells[rey, free].OrgPos);
             SetSeldObjMaterial(false);
             CellGoToNewPos(rey, free);
             CheckFinalTime = 0.5f;

@@ -30,7 +30,9 @@ public static class MainGameBoard
 
         engine.CreateObject("MjMastObject");
         engine.CreateObject("FixedLocs");
-        engine.CreateObject("Scripts").AddComponent<MakeCube>();
+        SceneObject scripts = engine.CreateObject("Scripts");
+        scripts.AddComponent<MakeCube>();
+        MoveLines.Build(engine, scripts);
     }
 
     /// <summary>The camera the play controller chooses for the screen's shape: wider view on tall screens, closer on wide ones.</summary>
