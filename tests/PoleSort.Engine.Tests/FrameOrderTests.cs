@@ -83,4 +83,22 @@ public class FrameOrderTests
         string error = Assert.Single(engine.MemoryLog.Errors);
         Assert.Contains("\"Nowhere\"", error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Every_scene_load_logs_the_scene_once_stamped_with_the_game_clock_on_the_headless_host()
+    {
+        (GameEngine engine, HeadlessHost host) = TestEngine.Create(dt: 0.25f);
+        engine.Scenes.Register("One", e => e.Log.Info("one built"));
+        engine.Scenes.Register("Two", _ => { });
+        engine.LoadSceneNow("One");
+        host.RunFrames(3);
+        engine.LoadScene("Two");
+        host.RunFrames(1);
+        engine.LoadScene("One");
+        host.RunFrames(1);
+
+        Assert.Equal(
+            [(0.0, "Scene loaded: One"), (0.0, "one built"), (1.0, "Scene loaded: Two"), (1.25, "Scene loaded: One"), (1.25, "one built")],
+            engine.MemoryLog.Lines.Select(l => (l.Time, l.Text)));
+    }
 }

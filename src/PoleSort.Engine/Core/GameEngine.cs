@@ -24,6 +24,7 @@ public sealed class GameEngine : IDisposable
     private int _buildDepth;
     private string? _pendingScene;
     private UiButton? _pressedButton;
+    private readonly InputFrame _sceneFrame = new();
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -41,7 +42,7 @@ public sealed class GameEngine : IDisposable
 
         if (options.DataDirectory is { } dir)
         {
-            _fileLog = new FileLogSink(Path.Combine(dir, EngineOptions.LogFileName));
+            _fileLog = new FileLogSink(Path.Combine(dir, EngineOptions.LogFileName), Log);
             Log.AddSink(_fileLog);
             Prefs = new PreferenceStore(Path.Combine(dir, EngineOptions.PreferencesFileName), Log);
         }
@@ -65,6 +66,7 @@ public sealed class GameEngine : IDisposable
         Gui = new Gui();
         Routines = new RoutineRunner(Time);
         Assets = new AssetStore(options.AssetRoot ?? AssetStore.FindDefaultRoot(), Log);
+        Overlay = new OverlayLayer(this);
     }
 
     public Log Log { get; }
@@ -95,6 +97,12 @@ public sealed class GameEngine : IDisposable
     public AssetStore Assets { get; }
 
     public PrefabRegistry Prefabs { get; } = new();
+
+    /// <summary>Services the host hands to the game (the ad and consent SDKs).</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The layer above every scene that platform services draw on and take input through.</summary>
+    public OverlayLayer Overlay { get; }
 
     public SceneRegistry Scenes { get; } = new();
 
@@ -308,6 +316,7 @@ public sealed class GameEngine : IDisposable
 
         _pressedButton = null;
         CurrentScene = name;
+        Log.Info($"Scene loaded: {name}");
         BeginBuild();
         try
         {
@@ -421,11 +430,11 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs one frame of game logic.</summary>
     public void Step(InputFrame input, float dt, double realDt)
     {
-        Input.Apply(input);
         Time.DeltaTime = dt;
         Time.Time += dt;
         Time.RealTime += realDt;
         Time.FrameCount++;
+        Input.Apply(Overlay.Route(input, _sceneFrame));
 
         RunStarts();
         RouteUiPointer();

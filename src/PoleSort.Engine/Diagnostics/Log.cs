@@ -6,7 +6,8 @@ public enum LogLevel
     Error,
 }
 
-public readonly record struct LogLine(LogLevel Level, string Text)
+/// <summary>One line of the log; <see cref="Time"/> is the log's clock when it was written, in seconds.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text, double Time = 0)
 {
     public override string ToString() => Level == LogLevel.Error ? "[error] " + Text : Text;
 }
@@ -31,9 +32,15 @@ public sealed class Log
         }
     }
 
-    public void Info(string text) => Write(new LogLine(LogLevel.Info, text));
+    /// <summary>
+    /// Stamps each line; a host sets it (the headless host to the game clock, so a test reads a timeline).
+    /// Null leaves lines unstamped and the file log writes the wall-clock time.
+    /// </summary>
+    public Func<double>? Clock { get; set; }
 
-    public void Error(string text) => Write(new LogLine(LogLevel.Error, text));
+    public void Info(string text) => Write(new LogLine(LogLevel.Info, text, Clock?.Invoke() ?? 0));
+
+    public void Error(string text) => Write(new LogLine(LogLevel.Error, text, Clock?.Invoke() ?? 0));
 
     private void Write(LogLine line)
     {
@@ -100,9 +107,12 @@ public sealed class TextWriterLogSink(TextWriter writer) : ILogSink
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
+    private readonly Log? _log;
 
-    public FileLogSink(string path)
+    /// <param name="log">When given and its clock is set, lines carry that clock's stamp instead of the wall-clock time.</param>
+    public FileLogSink(string path, Log? log = null)
     {
+        _log = log;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
@@ -120,8 +130,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string? Problem => _writer == null ? "log file could not be opened" : null;
 
-    public void Write(LogLine line) =>
-        _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+    public void Write(LogLine line)
+    {
+        if (_log?.Clock != null)
+        {
+            _writer?.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{line.Time:0.000} {line}"));
+        }
+        else
+        {
+            _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        }
+    }
 
     public void Dispose() => _writer?.Dispose();
 }

@@ -14,6 +14,9 @@ public sealed class HeadlessHost
 
         Engine = engine;
         Dt = dt;
+
+        // Lines are stamped with the game clock, so a run reads as a timeline.
+        engine.Log.Clock = () => engine.Time.Time;
         Script = script;
     }
 

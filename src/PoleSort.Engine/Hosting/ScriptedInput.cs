@@ -67,11 +67,18 @@ public sealed class ScriptedInput
         _releaseAt = p;
     }
 
+    // Overlay objects are named from the layer's root: "Overlay/AdCard/Close".
+    private static SceneObject? OverlayObject(GameEngine engine, string path)
+    {
+        string root = engine.Overlay.Root.Name + "/";
+        return path.StartsWith(root, StringComparison.Ordinal) ? engine.Overlay.Find(path[root.Length..]) : null;
+    }
+
     /// <summary>Where an object is on screen: a UI element's centre, else its collider's or its position through the main camera.</summary>
     public static Vector2? ScreenPointOf(GameEngine engine, string path)
     {
-        SceneObject? o = engine.Find(path);
-        if (o == null || !o.ActiveInHierarchy)
+        SceneObject? o = engine.Find(path) ?? OverlayObject(engine, path);
+        if (o == null || !o.ActiveInHierarchy || o.IsDestroyed)
         {
             return null;
         }

@@ -75,6 +75,25 @@ internal static class DrawListBuilder
             (List<Rune> runes, List<UiVertex> verts) = TextLayout.BuildInBox(t, label.Box, engine.TextMeasurer);
             list.Items.Add(new TextDraw(runes, verts, label.FontSize, false, Color.Black.WithAlpha(0.6f)));
         }
+
+        // The platform layer comes last: ads and forms cover everything the scene drew.
+        foreach (SceneObject o in engine.Overlay.ActiveObjectsInOrder())
+        {
+            foreach (Component c in o.Components)
+            {
+                switch (c)
+                {
+                    case UiImage img when img.Enabled:
+                        list.Items.Add(new ImageDraw(img.Sprite, ImageBox(img), img.Color, img.FillAmount, img.Transform.EulerAngles.Z));
+                        break;
+                    case UiText txt when txt.Enabled && txt.Text.Length > 0:
+                        list.Items.Add(TextItem(engine, txt));
+                        break;
+                    default:
+                        break;
+                }
+            }
+        }
     }
 
     // With PreserveAspect the picture keeps its shape, centred in the element's box.
