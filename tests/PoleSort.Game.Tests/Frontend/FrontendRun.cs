@@ -34,7 +34,8 @@ internal sealed class FrontendRun
 
     public HeadlessHost Host { get; }
 
-    public IReadOnlyList<string> Lines => [.. Engine.MemoryLog.Texts];
+    /// <summary>The scenes' own log lines (the engine's scene-load lines left out).</summary>
+    public IReadOnlyList<string> Lines => [.. Engine.MemoryLog.Texts.Where(t => !t.StartsWith("Scene loaded: ", StringComparison.Ordinal))];
 
     public void Run(double seconds) => Host.RunSeconds(seconds);
 
