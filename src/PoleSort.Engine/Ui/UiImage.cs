@@ -1,11 +1,9 @@
 namespace PoleSort.Engine;
 
 /// <summary>A picture in screen space.</summary>
-public sealed class UiImage : UiElement
+public sealed class UiImage : UiGraphic
 {
     public Sprite? Sprite { get; set; }
-
-    public Color Color { get; set; } = Color.White;
 
     /// <summary>Keep the picture's aspect inside the box instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }

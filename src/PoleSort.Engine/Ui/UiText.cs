@@ -14,14 +14,12 @@ public enum TextAnchor
 }
 
 /// <summary>A text in screen space, laid out inside the element's box.</summary>
-public sealed class UiText : UiElement
+public sealed class UiText : UiGraphic
 {
     public string Text { get; set; } = string.Empty;
 
     /// <summary>Font size in pixels (line height of the font).</summary>
     public float FontSize { get; set; } = 40f;
-
-    public Color Color { get; set; } = Color.White;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
