@@ -96,10 +96,11 @@ internal static class DrawListBuilder
         }
     }
 
-    // With PreserveAspect the picture keeps its shape, centred in the element's box.
+    // With PreserveAspect the picture keeps its shape, centred in the element's box. A picture turned out of
+    // the screen's plane (a flip about its y axis) is drawn foreshortened about its centre.
     private static Rect ImageBox(UiImage img)
     {
-        Rect box = img.ScreenRect;
+        Rect box = Foreshortened(img.ScreenRect, img.Transform.Rotation);
         if (!img.PreserveAspect || img.Sprite is not { Width: > 0, Height: > 0 } s || box.Width <= 0 || box.Height <= 0)
         {
             return box;
@@ -109,6 +110,21 @@ internal static class DrawListBuilder
         float w = s.Width * scale;
         float h = s.Height * scale;
         return new Rect(box.X + ((box.Width - w) / 2f), box.Y + ((box.Height - h) / 2f), w, h);
+    }
+
+    private static Rect Foreshortened(Rect box, Quaternion rotation)
+    {
+        if (rotation.X == 0f && rotation.Y == 0f)
+        {
+            return box;
+        }
+
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
+        float w = box.Width * MathF.Sqrt((right.X * right.X) + (right.Y * right.Y));
+        float h = box.Height * MathF.Sqrt((up.X * up.X) + (up.Y * up.Y));
+        Vector2 c = box.Center;
+        return new Rect(c.X - (w / 2f), c.Y - (h / 2f), w, h);
     }
 
     private static int LayerIndex(GameEngine engine, string layer)

@@ -3,14 +3,17 @@ using System.Numerics;
 namespace PoleSort.Engine;
 
 /// <summary>
-/// A screen-space element. Its object's world position is its centre in virtual-screen pixels (origin
-/// bottom left); <see cref="Size"/> times the world scale gives its box. Drawn after the world, in hierarchy order.
+/// A screen-space element. Its object's world position is its pivot (the centre unless set) in virtual-screen
+/// pixels (origin bottom left); <see cref="Size"/> times the world scale gives its box. Drawn after the world, in hierarchy order.
 /// </summary>
 public abstract class UiElement : Component
 {
     public bool Enabled { get; set; } = true;
 
     public Vector2 Size { get; set; } = new(100, 100);
+
+    /// <summary>Where in its box the object's position lies: (0.5, 0.5) the centre, (0, 0.5) the middle of the left edge.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Whether a pointer press on this element is taken by the UI (buttons, blocking panels).</summary>
     public bool RaycastTarget { get; set; }
@@ -24,7 +27,7 @@ public abstract class UiElement : Component
             Vector3 s = Transform.LossyScale;
             float w = Size.X * MathF.Abs(s.X);
             float h = Size.Y * MathF.Abs(s.Y);
-            return new Rect(p.X - (w / 2f), p.Y - (h / 2f), w, h);
+            return new Rect(p.X - (w * Pivot.X), p.Y - (h * Pivot.Y), w, h);
         }
     }
 }

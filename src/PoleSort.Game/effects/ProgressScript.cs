@@ -1,0 +1,24 @@
+using System.Numerics;
+using PoleSort.Engine;
+
+namespace PoleSort.Game.Effects;
+
+/// <summary>A bar put at its place on start that grows from nothing to full width, over and over (200 frames a round).</summary>
+public class ProgressScript : Behaviour
+{
+    private float scalex;
+
+    public override void Start() => Transform.Position = new Vector3(10f, 740f, 100f);
+
+    public override void Update()
+    {
+        Transform.LocalScale = new Vector3(scalex, 1f, 1f);
+
+        // A step per frame, whatever the frame time.
+        scalex += 0.005f;
+        if (scalex >= 1f)
+        {
+            scalex = 0f;
+        }
+    }
+}
