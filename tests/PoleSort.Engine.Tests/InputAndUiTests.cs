@@ -70,16 +70,19 @@ public class InputAndUiTests
 
     private sealed class Spacer : Behaviour, IUiMeshModifier
     {
+        private readonly List<UiVertex> _stream = [];
+
         public int Seen { get; private set; }
 
-        public void ModifyMesh(UiText text, List<UiVertex> vertices)
+        public void ModifyMesh(UiMesh mesh)
         {
-            Seen = vertices.Count;
-            for (int i = 0; i < vertices.Count; i++)
+            mesh.GetUIVertexStream(_stream);
+            Seen = _stream.Count;
+            for (int i = 0; i < mesh.CurrentVertCount; i++)
             {
-                UiVertex v = vertices[i];
-                v.Position.X += 10 * (i / 6);
-                vertices[i] = v;
+                UiVertex v = _stream[((i / 4) * 6) + (i % 4 == 3 ? 4 : i % 4)];
+                v.Position.X += 10 * (i / 4);
+                mesh.SetUIVertex(v, i);
             }
         }
     }
@@ -104,6 +107,13 @@ public class InputAndUiTests
         Assert.Equal(4, draw.Runes.Count);
         Assert.Equal(draw.Vertices[0].Position.X + 10 + engine.TextMeasurer.Advance(new System.Text.Rune('A'), 40, false), draw.Vertices[6].Position.X, 3);
         Assert.True(draw.Vertices[18].Position.Y < draw.Vertices[0].Position.Y, "the second line sits lower");
+
+        // Writing a quad corner moves the triangle corners that share it, and the kept layout is left as it was.
+        Assert.Equal(draw.Vertices[6].Position, draw.Vertices[11].Position);
+        Assert.Equal(draw.Vertices[8].Position, draw.Vertices[9].Position);
+        engine.BuildDrawList(list);
+        TextDraw again = Assert.IsType<TextDraw>(Assert.Single(list.Items));
+        Assert.Equal(draw.Vertices[0].Position.X + 10 + engine.TextMeasurer.Advance(new System.Text.Rune('A'), 40, false), again.Vertices[6].Position.X, 3);
     }
 
     [Theory]

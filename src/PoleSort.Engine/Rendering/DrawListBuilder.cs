@@ -211,22 +211,24 @@ internal static class DrawListBuilder
 
     private static TextDraw TextItem(GameEngine engine, UiText txt)
     {
-        // Modifiers change the quads in place, so a modified text is laid out afresh every frame.
+        (List<Rune> runes, List<UiVertex> verts) = txt.LayoutCache.Get(txt, engine.TextMeasurer);
+
+        // Modifiers change a copy of the kept layout, made afresh each frame.
         bool modified = false;
         foreach (Component c in txt.SceneObject.Components)
         {
-            modified |= c is IUiMeshModifier;
-        }
-
-        (List<Rune> runes, List<UiVertex> verts) = modified ? TextLayout.Build(txt, engine.TextMeasurer) : txt.LayoutCache.Get(txt, engine.TextMeasurer);
-        if (modified)
-        {
-            foreach (IUiMeshModifier m in txt.SceneObject.GetComponents<IUiMeshModifier>())
+            if (c is IUiMeshModifier m && (c is not Behaviour b || b.IsActiveAndEnabled))
             {
-                if (m is not Behaviour b || b.Enabled)
+                if (!modified)
                 {
-                    m.ModifyMesh(txt, verts);
+                    txt.ModifiedVertices.Clear();
+                    txt.ModifiedVertices.AddRange(verts);
+                    txt.ModifiedMesh.Reset(txt.ModifiedVertices);
+                    verts = txt.ModifiedVertices;
+                    modified = true;
                 }
+
+                m.ModifyMesh(txt.ModifiedMesh);
             }
         }
 

@@ -31,6 +31,11 @@ public sealed class UiText : UiGraphic
     public float LineSpacing { get; set; } = 1f;
 
     internal TextLayoutCache LayoutCache { get; } = new();
+
+    // The layout copied for mesh modifiers to change, kept between frames.
+    internal List<UiVertex> ModifiedVertices { get; } = [];
+
+    internal UiMesh ModifiedMesh { get; } = new([]);
 }
 
 /// <summary>One vertex of a text mesh, screen pixels, origin bottom left.</summary>
@@ -41,11 +46,10 @@ public struct UiVertex
 }
 
 /// <summary>
-/// A behaviour on a text's object that may move the glyph quads before they are drawn. The list holds
-/// six vertices per character of the text (line breaks included), in text order: two triangles
-/// (top-left, top-right, bottom-right, bottom-right, bottom-left, top-left).
+/// A behaviour on a text's object that may move the glyph quads before they are drawn. The mesh holds one quad
+/// per character of the text (line breaks included), in text order.
 /// </summary>
 public interface IUiMeshModifier
 {
-    void ModifyMesh(UiText text, List<UiVertex> vertices);
+    void ModifyMesh(UiMesh mesh);
 }

@@ -1,0 +1,32 @@
+using PoleSort.Engine;
+using PoleSort.Game.Effects;
+
+namespace PoleSort.Game.Tests.Effects;
+
+[Collection("Mailboxes")]
+public class DebugMessageTests
+{
+    [Fact]
+    public void ThePostedTextShowsOnceItsFlagIsUpAndOnlyTheLastOfAFrameCounts()
+    {
+        using var engine = new GameEngine();
+        UiText txt = engine.CreateObject("Debug").AddComponent<UiText>();
+        txt.SceneObject.AddComponent<DebugMessScript>();
+        DebugMessScript.MessageFlag = true;
+        var host = new HeadlessHost(engine);
+        host.Step();
+        Assert.False(DebugMessScript.MessageFlag);
+        Assert.Equal(string.Empty, txt.Text);
+
+        DebugMessScript.MessageString = "first";
+        host.Step();
+        Assert.Equal(string.Empty, txt.Text);
+
+        DebugMessScript.MessageFlag = true;
+        DebugMessScript.MessageString = "second";
+        DebugMessScript.MessageFlag = true;
+        host.Step();
+        Assert.Equal("second", txt.Text);
+        Assert.False(DebugMessScript.MessageFlag);
+    }
+}
