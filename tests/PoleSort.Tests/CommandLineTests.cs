@@ -21,6 +21,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--at", "-1")]
     [InlineData("--seed", "many")]
     [InlineData("--input", "no-such-file.txt")]
+    [InlineData("--wins", "5")]
     public void A_bad_option_value_stops_with_one_line_naming_it_and_exit_code_2(string option, string value)
     {
         (int code, string output, string error) = Run("--headless", "--frames", "1", option, value);

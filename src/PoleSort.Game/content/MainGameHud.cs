@@ -49,11 +49,12 @@ internal static class MainGameHud
     {
         (float cx, float cy) = DialogCenter(engine);
         SceneObject panel = Dialog(engine, canvas, "SpinPanel", cx, cy, 960f, 1340f);
-        Text(engine, "Title", panel, cx, cy + 560f, 840f, 100f, zh ? GameText.SpinTitleZh : GameText.SpinTitleEn, 80f, TitleInk, bold: true);
-        Text(engine, "Text", panel, cx, cy + 445f, 820f, 110f, zh ? GameText.SpinTextZh : GameText.SpinTextEn, 42f, Ink);
-        Image(engine, "SpinWheel", panel, cx, cy + 20f, 720f, 720f, "Spin/wheel");
-        Image(engine, "SpinArrow", panel, cx, cy + 395f, 110f, 138f, "Spin/arrow");
-        Button(engine, "PbSpinStart", panel, cx - 200f, cy - 515f, 360f, 120f, "UI/button_green", zh ? GameText.ButtonSpinZh : GameText.ButtonSpinEn, play, "OnButtonSpinStart");
-        Button(engine, "PbSpinCancel", panel, cx + 200f, cy - 515f, 360f, 120f, "UI/button_grey", zh ? GameText.ButtonCloseZh : GameText.ButtonCloseEn, play, "OnButtonSpinCancel");
+        Text(engine, "Title", panel, cx, cy + 570f, 840f, 100f, zh ? GameText.SpinTitleZh : GameText.SpinTitleEn, 80f, TitleInk, bold: true);
+        Text(engine, "Text", panel, cx, cy + 470f, 820f, 100f, zh ? GameText.SpinTextZh : GameText.SpinTextEn, 42f, Ink);
+        Image(engine, "SpinWheel", panel, cx, cy - 10f, 720f, 720f, "Spin/wheel");
+        Image(engine, "SpinArrow", panel, cx, cy + 350f, 110f, 138f, "Spin/arrow");
+        Text(engine, "TextPrize", panel, cx, cy - 412f, 820f, 90f, string.Empty, 60f, TitleInk, bold: true);
+        Button(engine, "PbSpinStart", panel, cx - 200f, cy - 535f, 360f, 120f, "UI/button_green", zh ? GameText.ButtonSpinZh : GameText.ButtonSpinEn, play, "OnButtonSpinStart");
+        Button(engine, "PbSpinCancel", panel, cx + 200f, cy - 535f, 360f, 120f, "UI/button_grey", zh ? GameText.ButtonCloseZh : GameText.ButtonCloseEn, play, "OnButtonSpinCancel");
     }
 }

@@ -164,6 +164,7 @@ public partial class PlayScript : Behaviour
         InitMenuPanel();
         InitFinalPanel();
         InitOverPanel();
+        InitRewardProc();
         SpinWheelInit();
         ShowValueOneTime();
         ReadSetting();
@@ -204,6 +205,9 @@ public partial class PlayScript : Behaviour
     public override void Update()
     {
         float dt = Time.DeltaTime;
+        CheckRewardLoaded();
+        CheckRewardShowed();
+        CheckRewardToChooseMenu();
         CheckAddBonus();
         CheckPlaySound();
 
@@ -221,19 +225,7 @@ public partial class PlayScript : Behaviour
             }
         }
 
-        if (SpinBusyTime > 0f)
-        {
-            SpinBusyTime -= dt;
-            if (SpinBusyTime <= 0f)
-            {
-                SpinWheelCancel?.Show();
-            }
-        }
-
-        if (SpinOverTime > 0f)
-        {
-            SpinOverTime -= dt;
-        }
+        UpdateSpinTimers(dt);
 
         if (ShowHintTime >= 0f)
         {

@@ -23,12 +23,13 @@ internal sealed class GameCommand
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the virtual screen to this file (window host)", HelpName = "FILE" };
     private readonly Option<double> _at = new("--at") { Description = "Game-clock second at which the screenshot is taken", DefaultValueFactory = _ => 1.0, HelpName = "SECONDS" };
     private readonly Option<bool> _authoring = new("--authoring") { Description = "Show the level authoring buttons (save and load mjdef.txt)" };
+    private readonly Option<int?> _wins = new("--wins") { Description = "Wins already counted since the menu, 0 to 4 (the fifth win offers the prize wheel)", HelpName = "N" };
 
     public GameCommand()
     {
         Root = new RootCommand("PoleSort: sort the pictures on the poles; four equal pictures clear a pole.")
         {
-            _screen, _lang, _dataDir, _scene, _level, _headless, _seconds, _frames, _dt, _input, _seed, _screenshot, _at, _authoring,
+            _screen, _lang, _dataDir, _scene, _level, _headless, _seconds, _frames, _dt, _input, _seed, _screenshot, _at, _authoring, _wins,
         };
 
         _screen.Validators.Add(r =>
@@ -50,6 +51,13 @@ internal sealed class GameCommand
             if (r.GetValueOrDefault<int?>() is not (>= 0 and <= 599))
             {
                 r.AddError("--level: expected a level index from 0 to 599");
+            }
+        });
+        _wins.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is not (>= 0 and <= 4))
+            {
+                r.AddError("--wins: expected a number of wins from 0 to 4");
             }
         });
         _seconds.Validators.Add(r => Positive(r, r.GetValueOrDefault<double?>(), "--seconds"));
@@ -142,6 +150,7 @@ internal sealed class GameCommand
             ScreenshotPath = r.GetValue(_screenshot) is { Length: > 0 } s ? Path.GetFullPath(s) : null,
             ScreenshotAt = r.GetValue(_at),
             Authoring = r.GetValue(_authoring),
+            Wins = r.GetValue(_wins),
         };
     }
 }

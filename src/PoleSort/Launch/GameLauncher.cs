@@ -54,6 +54,11 @@ internal static class GameLauncher
             MenuScript.SelLevel = level;
         }
 
+        if (o.Wins is int wins)
+        {
+            MenuScript.RunLevelCount = wins;
+        }
+
         PlayScript.AuthoringMode = o.Authoring;
 
         // The start scene sets the language flag from the system language; so does a run that skips it.

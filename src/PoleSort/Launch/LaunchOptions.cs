@@ -34,4 +34,6 @@ internal sealed class LaunchOptions
     public double ScreenshotAt { get; init; } = 1.0;
 
     public bool Authoring { get; init; }
+
+    public int? Wins { get; init; }
 }

@@ -8,9 +8,9 @@ namespace PoleSort.Game.Tests.Play;
 /// <summary>The play scene on the headless host at 60 frames per second.</summary>
 public sealed class PlayScene : IDisposable
 {
-    public PlayScene(int width = 1080, int height = 1920, Action<PreferenceStore>? prefs = null)
+    public PlayScene(int width = 1080, int height = 1920, Action<PreferenceStore>? prefs = null, float dt = 1f / 60f, int seed = 7, DateTime? localStart = null)
     {
-        (Engine, Host) = GameStart.Scene(MainGameScene.Name, width, height, seed: 7, setup: e => prefs?.Invoke(e.Prefs));
+        (Engine, Host) = GameStart.Scene(MainGameScene.Name, width, height, seed, e => prefs?.Invoke(e.Prefs), dt, localStart);
     }
 
     public GameEngine Engine { get; }
