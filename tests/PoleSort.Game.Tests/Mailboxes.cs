@@ -33,16 +33,27 @@ public static class Mailboxes
         MenuScript.RunLevelCount = 0;
         LevelChallengeScript.RunStep = 0;
 
-        StartScript.RewardStatus = StartScript.ST_NONE;
+        StartScript.RewardType = null;
         StartScript.RewardAmount = 0;
+        StartScript.RewardStatus = StartScript.ST_NONE;
+        StartScript.GetRewardAmountFlag = false;
         StartScript.BannerViewCloseFlag = false;
         StartScript.BannerViewReloadFlag = false;
         StartScript.InterstitialShowFlag = false;
         StartScript.InterstitialReloadFlag = false;
+        StartScript.InterstitialLoadedFlag = false;
+        StartScript.InterstitialCloseFlag = false;
         StartScript.RewarShowFlag = false;
+        StartScript.RewarReloadFlag = false;
+        StartScript.RewarCloseFlag = false;
         StartScript.CallShowPrivacyFlag = false;
-        StartScript.PrivacyButtonFlag = false;
+        StartScript.ReqInterstitialFlag = false;
+        StartScript.InterstitialOpenFlag = false;
+        StartScript.StartTimeOrg = 7f;
+        StartScript.StartTime = 7f;
         StartScript.LangZhFlag = false;
         StartScript.RewarReloadTime = -9f;
+        StartScript.RateWH = 0;
+        StartScript.PrivacyButtonFlag = false;
     }
 }

@@ -61,18 +61,16 @@ internal static class GameLauncher
 
         PlayScript.AuthoringMode = o.Authoring;
 
-        // The start scene sets the language flag from the system language; so does a run that skips it.
-        StartScript.LangZhFlag = engine.Application.SystemLanguage is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
-
         try
         {
             if (o.Headless)
             {
-                engine.LoadSceneNow(scene);
-                return RunHeadless(engine, o);
+                var host = new HeadlessHost(engine, o.Dt, o.Input is { } input ? new ScriptedInput(input) : null);
+                GameContent.OpenFirstScene(engine, o.Scene);
+                return RunHeadless(host, o);
             }
 
-            return WindowRunner.Run(engine, o, preload!, () => engine.LoadSceneNow(scene));
+            return WindowRunner.Run(engine, o, preload!, () => GameContent.OpenFirstScene(engine, o.Scene));
         }
         catch (Exception e)
         {
@@ -81,9 +79,8 @@ internal static class GameLauncher
         }
     }
 
-    private static int RunHeadless(GameEngine engine, LaunchOptions o)
+    private static int RunHeadless(HeadlessHost host, LaunchOptions o)
     {
-        var host = new HeadlessHost(engine, o.Dt, o.Input is { } input ? new ScriptedInput(input) : null);
         if (o.Frames is long frames)
         {
             host.RunFrames(frames);

@@ -1,0 +1,72 @@
+using PoleSort.Game.Platform;
+
+namespace PoleSort.Game.Ads;
+
+public partial class StartScript
+{
+    public void RequestAndLoadAppOpenAd()
+    {
+        PrintStatus("Requesting App Open ad.");
+        _platform.Ads.LoadAppOpen(AD_OPEN_ID, AdQuery.Default, (ad, error) =>
+        {
+            if (error != null)
+            {
+                Log.Error("App open ad failed to load an ad with error : " + error);
+                return;
+            }
+
+            if (ad == null)
+            {
+                Log.Error("Unexpected error: App open ad load event fired with  null ad and null error.");
+                return;
+            }
+
+            Log.Info("App open ad loaded with response : " + Text(ad.Response));
+            appOpenAd = ad;
+            RegisterEventHandlersOpen(ad);
+        });
+    }
+
+    public void RegisterEventHandlersOpen(IAppOpen ad)
+    {
+        ad.Paid += value => Log.Info($"App open ad paid {value.Value} {value.CurrencyCode}.");
+        ad.ImpressionRecorded += () => Log.Info("App open ad recorded an impression.");
+        ad.Clicked += () => Log.Info("App open ad was clicked.");
+        ad.FullScreenOpened += () => Log.Info("App open ad full screen content opened.");
+        ad.FullScreenClosed += () =>
+        {
+            Log.Info("App open ad full screen content closed.");
+            RequestAndLoadAppOpenAd();
+        };
+        ad.FullScreenFailed += error => Log.Error("App open ad failed to open full screen content with error : " + error);
+    }
+
+    public void ShowAppOpenAd()
+    {
+        if (appOpenAd is { IsReady: true } ad)
+        {
+            Log.Info("Showing app open ad.");
+            ad.Show();
+        }
+        else
+        {
+            Log.Error("App open ad is not ready yet.");
+        }
+    }
+
+    public void OpenAdInspector()
+    {
+        PrintStatus("Open ad Inspector.");
+        _platform.Ads.OpenInspector(error =>
+        {
+            if (error != null)
+            {
+                PrintStatus("ad Inspector failed to open with error: " + error);
+            }
+            else
+            {
+                PrintStatus("Ad Inspector opened successfully.");
+            }
+        });
+    }
+}
