@@ -1,5 +1,5 @@
 using LevelForge.Levels;
-using LevelForge.Model;
+using PoleSort.Solver.Model;
 
 namespace LevelForge.Tests;
 

@@ -1,5 +1,5 @@
-using LevelForge.Model;
-using LevelForge.Solving;
+using PoleSort.Solver.Model;
+using PoleSort.Solver.Solving;
 
 namespace LevelForge.Tests;
 

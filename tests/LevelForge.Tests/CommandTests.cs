@@ -1,6 +1,6 @@
 using LevelForge.Cli;
 using LevelForge.Levels;
-using LevelForge.Model;
+using PoleSort.Solver.Model;
 
 namespace LevelForge.Tests;
 

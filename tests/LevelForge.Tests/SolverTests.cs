@@ -1,6 +1,6 @@
 using LevelForge.Levels;
-using LevelForge.Model;
-using LevelForge.Solving;
+using PoleSort.Solver.Model;
+using PoleSort.Solver.Solving;
 
 namespace LevelForge.Tests;
 
@@ -22,10 +22,10 @@ public class SolverTests
             Assert.StartsWith("CheckPairCount 1 2 1 True", m.Log[0], StringComparison.Ordinal);
         }
 
-        var result = new Solver().Solve(Boards.Packed(board));
+        var result = new PoleSolver().Solve(Boards.Packed(board));
         Assert.False(result.Solvable);
         Assert.Equal(1, result.StatesSearched);
-        Assert.True(new Solver().Solve(Boards.Packed(board + "|")).Solvable);
+        Assert.True(new PoleSolver().Solve(Boards.Packed(board + "|")).Solvable);
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class SolverTests
     {
         const string board = "2,2,1,1|2,3,1|3,2|3,3,1";
         Assert.False(SolvableWithoutPartialMoves(Boards.Packed(board)));
-        var result = new Solver().Solve(Boards.Packed(board));
+        var result = new PoleSolver().Solve(Boards.Packed(board));
         Assert.True(result.Solvable);
         Assert.Equal(1, FinalFlagAfter(Boards.Model(board), result.Moves));
     }
@@ -57,7 +57,7 @@ public class SolverTests
             }
         }
 
-        var result = new Solver().Solve(Boards.Packed(board));
+        var result = new PoleSolver().Solve(Boards.Packed(board));
         Assert.True(result.Solvable);
         Assert.Equal(new PoleMove(4, 2), result.Moves[0]);
         Assert.Equal(1, FinalFlagAfter(Boards.Model(board), result.Moves));
@@ -80,7 +80,7 @@ public class SolverTests
     public void TheSearchAgreesWithPlainBreadthFirstSearch(int level, bool spare)
     {
         var start = Analysis.LevelAnalyzer.StartPoles(LevelDecoder.Decode(level), spare);
-        var fast = new Solver().Solve(start);
+        var fast = new PoleSolver().Solve(start);
         var plain = new BreadthFirstSolver().Solve(start);
         Assert.Equal((plain.Solvable, plain.Length), (fast.Solvable, fast.Moves.Count));
     }
@@ -88,7 +88,7 @@ public class SolverTests
     [Fact]
     public void EverySolutionPlaysThroughTheBoardModelToASolvedBoard()
     {
-        var solver = new Solver();
+        var solver = new PoleSolver();
         for (var level = 0; level < LevelTables.LevelCount; level++)
         {
             foreach (var spare in new[] { false, true })

@@ -1,8 +1,8 @@
 using System.Text;
 using LevelForge.Levels;
-using LevelForge.Model;
 using PoleSort.Game.Board;
 using PoleSort.Game.Play;
+using PoleSort.Solver.Model;
 
 namespace PoleSort.Game.Tests.Board;
 

@@ -1,12 +1,13 @@
 using LevelForge.Levels;
-using LevelForge.Solving;
+using PoleSort.Solver.Model;
+using PoleSort.Solver.Solving;
 
 namespace LevelForge.Analysis;
 
 /// <summary>Solvability and difficulty of levels, on one reusable search.</summary>
 public sealed class LevelAnalyzer
 {
-    private readonly Solver solver = new();
+    private readonly PoleSolver solver = new();
 
     public static ushort[] StartPoles(DecodedLevel level, bool spare)
     {
@@ -69,7 +70,7 @@ public sealed class LevelAnalyzer
                     continue;
                 }
 
-                var key = Solver.Key(next);
+                var key = PoleSolver.Key(next);
                 if (!seen.TryGetValue(key, out var winnable))
                 {
                     winnable = solver.Solve((ushort[])next.Clone()).Solvable;

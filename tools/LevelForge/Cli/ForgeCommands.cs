@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using LevelForge.Generation;
 using LevelForge.Levels;
-using LevelForge.Solving;
 using LevelForge.Verification;
+using PoleSort.Solver.Solving;
 
 namespace LevelForge.Cli;
 
@@ -94,7 +94,7 @@ public sealed class ForgeCommands
 
         TableShape.Check(LevelTables.Compiled);
         var spare = a.Has("--spare");
-        var result = new Solver().Solve(LevelDecoder.Decode(level), spare);
+        var result = new PoleSolver().Solve(LevelDecoder.Decode(level), spare);
         if (!result.Solvable)
         {
             errors.WriteLine($"level {level} cannot be solved {(spare ? "with" : "without")} the spare ({result.StatesSearched} positions searched)");

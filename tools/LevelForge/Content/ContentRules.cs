@@ -1,4 +1,5 @@
 using LevelForge.Levels;
+using PoleSort.Solver.Model;
 
 namespace LevelForge.Content;
 

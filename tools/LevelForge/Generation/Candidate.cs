@@ -1,5 +1,6 @@
 using LevelForge.Analysis;
 using LevelForge.Levels;
+using PoleSort.Solver.Model;
 
 namespace LevelForge.Generation;
 

@@ -1,3 +1,4 @@
+using PoleSort.Solver.Model;
 namespace LevelForge.Levels;
 
 /// <summary>Turns a stored row into poles in the same reading order the board uses.</summary>

@@ -1,6 +1,7 @@
 using LevelForge.Analysis;
 using LevelForge.Levels;
-using LevelForge.Solving;
+using PoleSort.Solver.Model;
+using PoleSort.Solver.Solving;
 
 namespace LevelForge.Verification;
 

@@ -1,9 +1,9 @@
-using LevelForge.Levels;
+using PoleSort.Solver.Model;
 
-namespace LevelForge.Solving;
+namespace PoleSort.Solver.Solving;
 
 /// <summary>
-/// Plain breadth-first search over the same rules; slower than <see cref="Solver"/>, kept as the
+/// Plain breadth-first search over the same rules; slower than <see cref="PoleSolver"/>, kept as the
 /// reference it is checked against.
 /// </summary>
 internal sealed class BreadthFirstSolver
@@ -17,7 +17,7 @@ internal sealed class BreadthFirstSolver
         var depth = new List<int> { 0 };
         var cur = new ushort[n];
         var next = new ushort[n];
-        var (sLo, sHi) = Solver.Key(start);
+        var (sLo, sHi) = PoleSolver.Key(start);
         table.Add(sLo, sHi, -1);
         for (var i = 0; i < table.Count; i++)
         {
@@ -44,7 +44,7 @@ internal sealed class BreadthFirstSolver
 
                     if (outcome == MoveOutcome.Playing)
                     {
-                        var (lo, hi) = Solver.Key(next);
+                        var (lo, hi) = PoleSolver.Key(next);
                         if (table.Add(lo, hi, i))
                         {
                             depth.Add(depth[i] + 1);

@@ -1,7 +1,6 @@
 using System.Globalization;
-using LevelForge.Levels;
 
-namespace LevelForge.Model;
+namespace PoleSort.Solver.Model;
 
 /// <summary>
 /// The board's rules without pictures or timers: slots, selection, moves, clearing and the result

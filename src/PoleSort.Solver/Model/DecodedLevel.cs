@@ -1,4 +1,4 @@
-namespace LevelForge.Levels;
+namespace PoleSort.Solver.Model;
 
 /// <summary>
 /// A level as the board builds it: the poles in play, each listed from the bottom cell up.

@@ -1,4 +1,4 @@
-namespace LevelForge.Solving;
+namespace PoleSort.Solver.Solving;
 
 /// <summary>
 /// The move, clearing and result rules on packed poles. Every rule here looks at the set of poles

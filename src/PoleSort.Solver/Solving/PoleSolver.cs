@@ -1,7 +1,7 @@
 using System.Numerics;
-using LevelForge.Levels;
+using PoleSort.Solver.Model;
 
-namespace LevelForge.Solving;
+namespace PoleSort.Solver.Solving;
 
 /// <summary>
 /// Best-first search for a shortest winning move sequence. Positions are stored with their poles
@@ -10,7 +10,7 @@ namespace LevelForge.Solving;
 /// The estimate of moves still needed never overstates and drops by at most one per move, so the
 /// first solution taken from the queue is a shortest one.
 /// </summary>
-public sealed class Solver
+public sealed class PoleSolver
 {
     public const int MaxPoles = 8;
 
@@ -30,7 +30,8 @@ public sealed class Solver
         return Solve(poles.ToArray());
     }
 
-    public SolveResult Solve(ushort[] start)
+    /// <param name="stateLimit">Positions the search may store before it gives up; the answer then says <see cref="SolveResult.GaveUp"/>.</param>
+    public SolveResult Solve(ushort[] start, int stateLimit = int.MaxValue)
     {
         if (start.Length > MaxPoles)
         {
@@ -110,6 +111,11 @@ public sealed class Solver
 
                     if (PackedRules.HasUsefulMove(next[..n], PoleCode.Run(cur[a]), moved))
                     {
+                        if (table.Count >= stateLimit)
+                        {
+                            return new SolveResult(false, [], table.Count) { GaveUp = true };
+                        }
+
                         table.Add(lo, hi, i);
                         SetDepth(table.Count - 1, g + 1);
                         queue.Push(g + 1 + Estimate(next[..n]), table.Count - 1);

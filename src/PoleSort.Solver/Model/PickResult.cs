@@ -1,4 +1,4 @@
-namespace LevelForge.Model;
+namespace PoleSort.Solver.Model;
 
 /// <summary>What one touch of a pole did.</summary>
 public enum PickResult

@@ -1,4 +1,4 @@
-namespace LevelForge.Solving;
+namespace PoleSort.Solver.Solving;
 
 /// <summary>
 /// Insertion-ordered set of 128-bit states with a parent index each; the insertion order is the BFS queue.

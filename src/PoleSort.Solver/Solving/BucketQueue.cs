@@ -1,4 +1,4 @@
-namespace LevelForge.Solving;
+namespace PoleSort.Solver.Solving;
 
 /// <summary>Priority queue for small integer keys; within one key the latest entry comes first.</summary>
 internal sealed class BucketQueue

@@ -1,4 +1,4 @@
-namespace LevelForge.Solving;
+namespace PoleSort.Solver.Solving;
 
 public enum MoveOutcome
 {

@@ -1,4 +1,4 @@
-namespace LevelForge.Solving;
+namespace PoleSort.Solver.Solving;
 
 /// <summary>
 /// One pole in 16 bits: nibble k holds the type of the k-th cell from the bottom, 0 above the top cell.
