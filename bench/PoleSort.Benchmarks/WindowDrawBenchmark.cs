@@ -8,8 +8,8 @@ using RL = Raylib_cs.Raylib;
 namespace PoleSort.Benchmarks;
 
 /// <summary>
-/// One 1080 x 1920 frame on the window host: build the draw list of 200 sprites (ten outlined) and 50 texts,
-/// draw it into the virtual-screen texture and show that in the window. Needs a display (Xvfb will do);
+/// One frame on the window host: build the draw list of 200 sprites (ten outlined) and 50 texts on the
+/// 1080 x 1920 virtual screen and draw it into a 540 x 960 window. Needs a display (Xvfb will do);
 /// vsync and the frame cap are off so only the work is timed.
 /// </summary>
 [MemoryDiagnoser]
@@ -20,7 +20,7 @@ public class WindowDrawBenchmark
     private GameEngine _engine = null!;
     private FontSet _fonts = null!;
     private DrawListRenderer _renderer = null!;
-    private RenderTexture2D _target;
+    private WindowSurface _surface = null!;
     private readonly DrawList _list = new();
 
     [GlobalSetup]
@@ -28,7 +28,7 @@ public class WindowDrawBenchmark
     {
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(ConfigFlags.HiddenWindow);
-        RL.InitWindow(270, 480, "bench");
+        RL.InitWindow(540, 960, "bench");
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException("no display: run under xvfb-run");
@@ -39,7 +39,7 @@ public class WindowDrawBenchmark
         _fonts = FontSet.Load(_engine.Assets, _engine.Log);
         _engine.TextMeasurer = FontMetrics.Load(_engine.Assets, _engine.Log);
         _renderer = new DrawListRenderer(_engine, _fonts);
-        _target = RL.LoadRenderTexture(_engine.Screen.Width, _engine.Screen.Height);
+        _surface = new WindowSurface(_renderer, _engine.Screen.Width, _engine.Screen.Height);
         Build();
         Frame();
         if (_engine.MemoryLog.Errors.Any())
@@ -83,7 +83,6 @@ public class WindowDrawBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        RL.UnloadRenderTexture(_target);
         _renderer.Dispose();
         _fonts.Dispose();
         RL.CloseWindow();
@@ -100,11 +99,6 @@ public class WindowDrawBenchmark
     private void Frame()
     {
         _engine.BuildDrawList(_list);
-        RL.BeginTextureMode(_target);
-        _renderer.Draw(_list, _engine.Screen.Height);
-        RL.EndTextureMode();
-        RL.BeginDrawing();
-        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), new Rectangle(0, 0, 270, 480), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-        RL.EndDrawing();
+        _surface.Draw(_list, Letterbox.Fit(_engine.Screen.Width, _engine.Screen.Height, RL.GetScreenWidth(), RL.GetScreenHeight()));
     }
 }

@@ -5,8 +5,8 @@ using RL = Raylib_cs.Raylib;
 namespace PoleSort.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame's draw list into the current render target, flipping the game's y-up pixels into the
-/// target's y-down ones. Everything blends with premultiplied alpha.
+/// Draws a frame's draw list in virtual-screen pixels under the current transform, flipping the game's
+/// y-up pixels into the target's y-down ones. Everything blends with premultiplied alpha.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -32,9 +32,11 @@ internal sealed class DrawListRenderer : IDisposable
         _lines = new LineDrawer();
     }
 
-    public void Draw(DrawList list, int screenHeight)
+    /// <summary>Draws the list over the virtual screen's background; <paramref name="pixelScale"/> is target pixels per virtual pixel.</summary>
+    public void Draw(DrawList list, int screenWidth, int screenHeight, float pixelScale)
     {
-        RL.ClearBackground(Colors.Opaque(list.Background));
+        _textures.PixelScale = pixelScale;
+        RL.DrawRectangle(0, 0, screenWidth, screenHeight, Colors.Opaque(list.Background));
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (DrawItem item in list.Items)

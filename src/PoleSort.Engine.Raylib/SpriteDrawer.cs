@@ -43,7 +43,7 @@ internal sealed class SpriteDrawer
             var dst = new Rectangle(center.X, center.Y, w + (2 * pad), h + (2 * pad));
             Color outline = s.Material.OutlineColor.WithAlpha(s.Material.OutlineColor.A * s.Tint.A);
             RL.BeginShaderMode(shader.Shader);
-            shader.Set(new Vector2(pad / w, pad / h), MathF.Max(tex.Width / w, tex.Height / h));
+            shader.Set(new Vector2(pad / w, pad / h), MathF.Max(tex.Width / w, tex.Height / h) / _textures.PixelScale);
             RL.DrawTexturePro(tex, src, dst, new Vector2(dst.Width / 2f, dst.Height / 2f), rotation, Colors.Straight(outline));
             RL.EndShaderMode();
         }

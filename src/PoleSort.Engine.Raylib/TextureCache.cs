@@ -5,13 +5,15 @@ using RL = Raylib_cs.Raylib;
 namespace PoleSort.Engine.Raylib;
 
 /// <summary>
-/// Sprite textures by art path, loaded once; the first time one is drawn smaller than its pixels it gets
-/// mipmaps and trilinear filtering, so that it stays smooth. Pictures never drawn smaller (the full-screen
-/// backgrounds) skip the mipmaps, which are costly to make. Alpha is premultiplied at load, which keeps
-/// edges free of dark fringes.
+/// Sprite textures by art path, loaded once; the first time one is drawn at less than half its pixels it
+/// gets mipmaps and trilinear filtering, so that it stays smooth. Pictures never drawn that small (the
+/// full-screen backgrounds) skip the mipmaps, which are costly to make: down to half size the bilinear
+/// filter still reads every texel. Alpha is premultiplied at load, which keeps edges free of dark fringes.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    private const float MipmapBelow = 2f;
+
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<uint> _mipmapped = [];
     private readonly AssetStore _assets;
@@ -25,8 +27,11 @@ internal sealed class TextureCache : IDisposable
         _decoder = decoder;
     }
 
+    /// <summary>Window pixels per virtual-screen pixel of the frame being drawn.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     /// <summary>
-    /// The texture of an art path for drawing at a size in pixels, or null (logged once) when the picture is
+    /// The texture of an art path for drawing at a size in virtual-screen pixels, or null (logged once) when the picture is
     /// missing or unreadable.
     /// </summary>
     public Texture2D? Get(string artPath, float drawnWidth, float drawnHeight)
@@ -36,7 +41,9 @@ internal sealed class TextureCache : IDisposable
             return null;
         }
 
-        if ((tex.Width > MathF.Abs(drawnWidth) || tex.Height > MathF.Abs(drawnHeight)) && _mipmapped.Add(tex.Id))
+        float w = MathF.Abs(drawnWidth) * PixelScale * MipmapBelow;
+        float h = MathF.Abs(drawnHeight) * PixelScale * MipmapBelow;
+        if ((tex.Width > w || tex.Height > h) && _mipmapped.Add(tex.Id))
         {
             tex = Prepare(tex);
             _textures[artPath] = tex;

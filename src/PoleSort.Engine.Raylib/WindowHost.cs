@@ -7,14 +7,11 @@ using RL = Raylib_cs.Raylib;
 namespace PoleSort.Engine.Raylib;
 
 /// <summary>
-/// Runs a game in a native window: reads the devices, steps the engine at the real frame time, draws its
-/// draw list into a render texture of the virtual screen and shows that letterboxed in the window.
+/// Runs a game in a native window: opens it and the audio device, loads the fonts, and hands the frame
+/// loop a surface that draws the game's draw list letterboxed at the window's own size.
 /// </summary>
 public static class WindowHost
 {
-    /// <summary>Longest frame time the game sees; a stall (dragging the window, a debugger) does not leap the clock.</summary>
-    public const float MaxFrameTime = 0.1f;
-
     public static int Run(GameEngine engine, WindowOptions options)
     {
         int vw = engine.Screen.Width;
@@ -47,11 +44,9 @@ public static class WindowHost
 
         var fonts = FontSet.Load(preload.Fonts, engine.Log);
         var renderer = new DrawListRenderer(engine, fonts, preload.Pictures);
-        RenderTexture2D target = RL.LoadRenderTexture(vw, vh);
-        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         try
         {
-            Loop(engine, options, renderer, target);
+            FrameLoop.Run(engine, options, new WindowSurface(renderer, vw, vh), new RealClock());
         }
         finally
         {
@@ -63,7 +58,6 @@ public static class WindowHost
                 RL.CloseAudioDevice();
             }
 
-            RL.UnloadRenderTexture(target);
             renderer.Dispose();
             fonts.Dispose();
             RL.CloseWindow();
@@ -102,7 +96,9 @@ public static class WindowHost
 
         // Escape belongs to the game (it is its back key), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(60);
+
+        // The frame loop keeps the beat itself, so it can also leave frames undrawn.
+        RL.SetTargetFPS(0);
         return true;
     }
 
@@ -118,85 +114,5 @@ public static class WindowHost
         var audio = new RaylibAudio(engine.Assets, engine.Log);
         engine.Audio.Backend = audio;
         return audio;
-    }
-
-    private static void Loop(GameEngine engine, WindowOptions options, DrawListRenderer renderer, RenderTexture2D target)
-    {
-        int vw = engine.Screen.Width;
-        int vh = engine.Screen.Height;
-        var input = new WindowInput();
-        var frame = new InputFrame();
-        var list = new DrawList();
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        long frames = 0;
-        bool shotPending = options.ScreenshotPath != null;
-        bool minimised = false;
-
-        while (!RL.WindowShouldClose() && !engine.Application.QuitRequested)
-        {
-            double now = clock.Elapsed.TotalSeconds;
-            double realDt = frames == 0 ? 1.0 / 60.0 : now - last;
-            last = now;
-            float dt = (float)Math.Min(realDt, MaxFrameTime);
-
-            bool isMinimised = RL.IsWindowMinimized();
-            if (isMinimised != minimised)
-            {
-                minimised = isMinimised;
-                engine.Application.SetBackground(minimised);
-            }
-
-            var box = Letterbox.Fit(vw, vh, RL.GetScreenWidth(), RL.GetScreenHeight());
-            frame.Clear();
-            input.Poll(frame, box);
-            options.Script?.Apply(engine, frame, engine.Time.Time + dt);
-            engine.Step(frame, dt, realDt);
-            frames++;
-            if (engine.Application.QuitRequested)
-            {
-                break;
-            }
-
-            engine.BuildDrawList(list);
-            RL.BeginTextureMode(target);
-            renderer.Draw(list, vh);
-            RL.EndTextureMode();
-
-            bool stop = false;
-            if (shotPending && engine.Time.Time >= options.ScreenshotAt - 1e-9)
-            {
-                shotPending = false;
-                string path = Path.GetFullPath(options.ScreenshotPath!);
-                if (Screenshot.Save(target, path))
-                {
-                    engine.Log.Info($"Screenshot saved to {path}");
-                }
-                else
-                {
-                    engine.Log.Error($"Screenshot could not be written to {path}");
-                }
-
-                stop = options.Frames == null && !(options.Seconds > options.ScreenshotAt);
-            }
-
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            RL.DrawTexturePro(
-                target.Texture,
-                new Rectangle(0, 0, vw, -vh),
-                new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
-                Vector2.Zero,
-                0f,
-                new Raylib_cs.Color(255, 255, 255, 255));
-            RL.EndDrawing();
-
-            if (stop
-                || (options.Frames is long maxFrames && frames >= maxFrames)
-                || (options.Seconds is double maxSeconds && engine.Time.Time >= maxSeconds - 1e-9))
-            {
-                break;
-            }
-        }
     }
 }

@@ -29,6 +29,12 @@ public sealed class WindowOptions
 
     public bool Vsync { get; set; } = true;
 
+    /// <summary>Frames per second the loop keeps to; 0 runs as fast as the machine allows.</summary>
+    public int MaxFps { get; set; } = 60;
+
+    /// <summary>Draws every frame, even one that would show what is already on screen (for measuring).</summary>
+    public bool DrawEveryFrame { get; set; }
+
     /// <summary>
     /// Builds the first scene on another thread while the window opens; the host waits for it before it
     /// touches the engine. An exception it throws comes out of <see cref="WindowHost.Run"/>.

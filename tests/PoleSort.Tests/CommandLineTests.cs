@@ -19,6 +19,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--dt", "2")]
     [InlineData("--at", "-1")]
+    [InlineData("--fps", "-5")]
     [InlineData("--seed", "many")]
     [InlineData("--input", "no-such-file.txt")]
     [InlineData("--wins", "5")]
@@ -73,7 +74,7 @@ public sealed class CommandLineTests : IDisposable
     {
         (int code, string output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--screen", "--lang", "--data-dir", "--scene", "--level", "--headless", "--seconds", "--frames", "--dt", "--input", "--seed", "--screenshot", "--at", "--authoring" })
+        foreach (string option in new[] { "--screen", "--lang", "--data-dir", "--scene", "--level", "--headless", "--seconds", "--frames", "--dt", "--input", "--seed", "--screenshot", "--at", "--fps", "--draw-every-frame", "--authoring" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

@@ -22,6 +22,8 @@ internal sealed class GameCommand
     private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random numbers, for reproducible runs", HelpName = "N" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the virtual screen to this file (window host)", HelpName = "FILE" };
     private readonly Option<double> _at = new("--at") { Description = "Game-clock second at which the screenshot is taken", DefaultValueFactory = _ => 1.0, HelpName = "SECONDS" };
+    private readonly Option<int> _fps = new("--fps") { Description = "Frames per second the window keeps to; 0 runs as fast as it can", DefaultValueFactory = _ => 60, HelpName = "N" };
+    private readonly Option<bool> _drawEveryFrame = new("--draw-every-frame") { Description = "Draw every frame even when nothing on screen changed (for measuring)" };
     private readonly Option<bool> _authoring = new("--authoring") { Description = "Show the level authoring buttons (save and load mjdef.txt)" };
     private readonly Option<int?> _wins = new("--wins") { Description = "Wins already counted since the menu, 0 to 4 (the fifth win offers the prize wheel)", HelpName = "N" };
 
@@ -29,7 +31,7 @@ internal sealed class GameCommand
     {
         Root = new RootCommand("PoleSort: sort the pictures on the poles; four equal pictures clear a pole.")
         {
-            _screen, _lang, _dataDir, _scene, _level, _headless, _seconds, _frames, _dt, _input, _seed, _screenshot, _at, _authoring, _wins,
+            _screen, _lang, _dataDir, _scene, _level, _headless, _seconds, _frames, _dt, _input, _seed, _screenshot, _at, _fps, _drawEveryFrame, _authoring, _wins,
         };
 
         _screen.Validators.Add(r =>
@@ -80,6 +82,13 @@ internal sealed class GameCommand
             if (r.GetValueOrDefault<double>() is not >= 0 || !double.IsFinite(r.GetValueOrDefault<double>()))
             {
                 r.AddError("--at: expected a time in seconds, 0 or more");
+            }
+        });
+        _fps.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() is not (>= 0 and <= 1000))
+            {
+                r.AddError("--fps: expected frames per second from 0 (no limit) to 1000");
             }
         });
         _input.Validators.Add(r =>
@@ -151,6 +160,8 @@ internal sealed class GameCommand
             ScreenshotAt = r.GetValue(_at),
             Authoring = r.GetValue(_authoring),
             Wins = r.GetValue(_wins),
+            MaxFps = r.GetValue(_fps),
+            DrawEveryFrame = r.GetValue(_drawEveryFrame),
         };
     }
 }

@@ -36,4 +36,8 @@ internal sealed class LaunchOptions
     public bool Authoring { get; init; }
 
     public int? Wins { get; init; }
+
+    public int MaxFps { get; init; } = 60;
+
+    public bool DrawEveryFrame { get; init; }
 }

@@ -14,6 +14,8 @@ internal static class WindowRunner
             ScreenshotAt = o.ScreenshotAt,
             Seconds = o.Seconds,
             Frames = o.Frames,
+            MaxFps = o.MaxFps,
+            DrawEveryFrame = o.DrawEveryFrame,
             Preload = preload,
             BuildFirstScene = buildFirstScene,
         });

@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace PoleSort.Tests.Window;
 
 /// <summary>
-/// A display for window tests: the session's own when DISPLAY is set, else a private Xvfb server started
-/// on a free display number and stopped on dispose. Null when there is neither.
+/// A display for window tests: the session's own when DISPLAY is set, else a private Xvfb server on a
+/// display number it picks, stopped on dispose. Null when there is neither.
 /// </summary>
 internal sealed class DisplayServer : IDisposable
 {
@@ -30,37 +31,23 @@ internal sealed class DisplayServer : IDisposable
             return null;
         }
 
-        for (int n = 90; n < 140; n++)
+        // Xvfb picks a free display itself and names it on the given descriptor; it also sees through
+        // lock files left by servers that were killed.
+        var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var wait = Stopwatch.StartNew();
-            while (wait.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    return new DisplayServer($":{n}", p);
-                }
-
-                Thread.Sleep(50);
-            }
-
-            // Lost a race for this number, or the server would not start: try the next.
-            Stop(p);
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        Task<string?> line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out int n))
+        {
+            return new DisplayServer($":{n}", p);
         }
 
+        Stop(p);
         return null;
     }
 
@@ -70,9 +57,14 @@ internal sealed class DisplayServer : IDisposable
             .Select(dir => Path.Combine(dir, name))
             .FirstOrDefault(File.Exists);
 
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
     private static void Stop(Process p)
     {
-        if (!p.HasExited)
+        // A terminated server removes its lock file and socket; a killed one leaves them behind.
+        const int terminate = 15;
+        if (!p.HasExited && (SendSignal(p.Id, terminate) != 0 || !p.WaitForExit(5000)))
         {
             p.Kill();
             p.WaitForExit(5000);

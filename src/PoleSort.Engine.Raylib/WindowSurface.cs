@@ -1,0 +1,83 @@
+using PoleSort.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace PoleSort.Engine.Raylib;
+
+/// <summary>
+/// The Raylib window: frames are drawn straight at the window's own pixel size, the virtual screen
+/// scaled into its letterbox by the transform; only a screenshot draws the virtual screen at full size.
+/// </summary>
+internal sealed class WindowSurface : IWindowSurface
+{
+    private static readonly Raylib_cs.Color Bars = new(0, 0, 0, 255);
+
+    private readonly DrawListRenderer _renderer;
+    private readonly WindowInput _input = new();
+    private readonly int _vw;
+    private readonly int _vh;
+    private bool _focused = true;
+
+    public WindowSurface(DrawListRenderer renderer, int virtualWidth, int virtualHeight)
+    {
+        _renderer = renderer;
+        _vw = virtualWidth;
+        _vh = virtualHeight;
+    }
+
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    public bool Hidden => RL.IsWindowMinimized() || RL.IsWindowHidden();
+
+    public int Width => RL.GetScreenWidth();
+
+    public int Height => RL.GetScreenHeight();
+
+    public bool TakeRepaintRequest()
+    {
+        bool focused = RL.IsWindowFocused();
+        bool spoiled = RL.IsWindowResized() || focused != _focused;
+        _focused = focused;
+        return spoiled;
+    }
+
+    public void ReadInput(InputFrame frame, Letterbox box) => _input.Poll(frame, box);
+
+    public void Draw(DrawList list, Letterbox box)
+    {
+        int x0 = (int)MathF.Round(box.OffsetX);
+        int y0 = (int)MathF.Round(box.OffsetY);
+        int x1 = (int)MathF.Round(box.OffsetX + box.Width);
+        int y1 = (int)MathF.Round(box.OffsetY + box.Height);
+        bool bars = x0 > 0 || y0 > 0 || x1 < Width || y1 < Height;
+
+        RL.BeginDrawing();
+        RL.ClearBackground(bars ? Bars : Colors.Opaque(list.Background));
+        RL.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.OffsetX, box.OffsetY, 0f);
+        Rlgl.Scalef(box.Scale, box.Scale, 1f);
+        _renderer.Draw(list, _vw, _vh, box.Scale);
+        Rlgl.PopMatrix();
+        RL.EndScissorMode();
+        RL.EndDrawing();
+    }
+
+    public void KeepShowing() => RL.PollInputEvents();
+
+    public bool SaveScreenshot(DrawList list, string path)
+    {
+        RenderTexture2D target = RL.LoadRenderTexture(_vw, _vh);
+        try
+        {
+            RL.BeginTextureMode(target);
+            _renderer.Draw(list, _vw, _vh, 1f);
+            RL.EndTextureMode();
+            return Screenshot.Save(target, path);
+        }
+        finally
+        {
+            RL.UnloadRenderTexture(target);
+        }
+    }
+}
