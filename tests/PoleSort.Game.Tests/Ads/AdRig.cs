@@ -45,6 +45,25 @@ internal sealed class AdRig
     /// <summary>A run opened directly in a scene, as <c>--scene</c> does.</summary>
     public static AdRig InScene(string scene, Action<AdRig>? configure = null) => new(scene, configure, SystemLanguage.English);
 
+    /// <summary>
+    /// A run opened directly in a scene whose consent allows ads at once, so the ad start delay is over after
+    /// the second frame. Level select raises no ad requests of its own: the scheduler is the test's.
+    /// </summary>
+    public static AdRig Ready(string scene = "LevelChanllenge", Action<AdRig>? configure = null)
+    {
+        AdRig rig = InScene(scene, r =>
+        {
+            r.Consent.AnswerAfter = 0;
+            configure?.Invoke(r);
+        });
+        rig.Host.RunFrames(2);
+        Assert.True(rig.Manager.AdRequectDelayTime < 0);
+        return rig;
+    }
+
+    /// <summary>Times of the fake SDK's calls whose text starts with <paramref name="call"/>.</summary>
+    public List<double> CallTimes(string call) => [.. Ads.Calls.Where(c => c.Call.StartsWith(call, StringComparison.Ordinal)).Select(c => c.Time)];
+
     /// <summary>Game time of the start scene's first frame.</summary>
     public double StartSceneFirstFrame => TimesOf("Scene loaded: Start").Single() + Host.Dt;
 
