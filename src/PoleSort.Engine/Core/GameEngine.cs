@@ -109,6 +109,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Draw layers, back to front; unknown layer names draw with the first.</summary>
     public List<string> SortingLayers { get; } = ["Default"];
 
+    /// <summary>World items of this layer and the ones listed after it draw over the UI; none when null.</summary>
+    public string? FirstLayerAboveUi { get; set; }
+
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     public string? CurrentScene { get; private set; }
@@ -208,6 +211,20 @@ public sealed class GameEngine : IDisposable
         }
 
         return o;
+    }
+
+    /// <summary>A playing copy of a particle effect template (kept hidden in the scene) as a new root object.</summary>
+    public ParticleSystem Instantiate(ParticleSystem template, Vector3 position, Quaternion rotation)
+    {
+        SceneObject o = CreateObject(template.SceneObject.Name + "(Clone)");
+        o.Transform.Position = position;
+        o.Transform.Rotation = rotation;
+        o.Transform.LocalScale = template.Transform.LocalScale;
+        var copy = new ParticleSystem();
+        copy.CopySettingsFrom(template);
+        o.AddComponent(copy);
+        copy.Play();
+        return copy;
     }
 
     /// <summary>A fresh copy of a material asset, or null (with one error line) when there is none.</summary>

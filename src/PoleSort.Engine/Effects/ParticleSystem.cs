@@ -49,6 +49,12 @@ public sealed class ParticleSystem : WorldRenderer
 
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
+    /// <summary>Each particle lives <see cref="StartLifetime"/> times a factor drawn from this range.</summary>
+    public Vector2 LifetimeFactor { get; set; } = new(0.8f, 1.2f);
+
+    /// <summary>Particles emitted at once each time it starts playing.</summary>
+    public int BurstCount { get; set; }
+
     /// <summary>Particles per second while playing.</summary>
     public float EmissionRate { get; set; } = 10f;
 
@@ -72,6 +78,10 @@ public sealed class ParticleSystem : WorldRenderer
     {
         IsPlaying = true;
         _playedFor = 0f;
+        if (BurstCount > 0 && IsAttached)
+        {
+            Emit(BurstCount);
+        }
     }
 
     /// <summary>Stops emitting; live particles finish their lives.</summary>
@@ -92,7 +102,7 @@ public sealed class ParticleSystem : WorldRenderer
             {
                 Position = origin + offset,
                 Velocity = dir * r.Range(StartSpeedMin, StartSpeedMax),
-                Lifetime = StartLifetime * r.Range(0.8f, 1.2f),
+                Lifetime = StartLifetime * r.Range(LifetimeFactor.X, LifetimeFactor.Y),
                 Size = StartSize * r.Range(0.8f, 1.2f),
                 Rotation = r.Range(0f, 360f),
                 Spin = r.Range(-180f, 180f),
@@ -123,6 +133,56 @@ public sealed class ParticleSystem : WorldRenderer
         }
 
         return d;
+    }
+
+    /// <summary>Takes every setting of another system (not its particles), as a copy of a template does.</summary>
+    public void CopySettingsFrom(ParticleSystem other)
+    {
+        Enabled = other.Enabled;
+        SortingLayer = other.SortingLayer;
+        SortingOrder = other.SortingOrder;
+        Sprite = other.Sprite;
+        ScreenSpace = other.ScreenSpace;
+        Loop = other.Loop;
+        Duration = other.Duration;
+        StartLifetime = other.StartLifetime;
+        LifetimeFactor = other.LifetimeFactor;
+        BurstCount = other.BurstCount;
+        StartSpeedMin = other.StartSpeedMin;
+        StartSpeedMax = other.StartSpeedMax;
+        StartSize = other.StartSize;
+        EndSizeFactor = other.EndSizeFactor;
+        StartColor = other.StartColor;
+        EndColor = other.EndColor;
+        EmissionRate = other.EmissionRate;
+        ShapeRadius = other.ShapeRadius;
+        Gravity = other.Gravity;
+        Direction = other.Direction;
+        ConeDegrees = other.ConeDegrees;
+        MaxParticles = other.MaxParticles;
+    }
+
+    /// <summary>World box around the live particles; an empty box at the object when there are none.</summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            if (_particles.Count == 0)
+            {
+                return new Bounds(Transform.Position, Vector3.Zero);
+            }
+
+            Vector3 min = new(float.MaxValue);
+            Vector3 max = new(float.MinValue);
+            foreach (Particle p in _particles)
+            {
+                Vector3 half = new(p.Size / 2f);
+                min = Vector3.Min(min, p.Position - half);
+                max = Vector3.Max(max, p.Position + half);
+            }
+
+            return Bounds.FromMinMax(min, max);
+        }
     }
 
     internal void Simulate(float dt)

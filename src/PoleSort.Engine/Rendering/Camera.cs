@@ -56,6 +56,36 @@ public sealed class Camera : Component
         return new Ray(Transform.Position, dir);
     }
 
+    /// <summary>The six planes of the view frustum in world space (left, right, bottom, top, near, far), normals inwards.</summary>
+    public Plane[] FrustumPlanes()
+    {
+        (float w, float h) = ScreenSize;
+        float tanY = MathF.Tan(FieldOfView * Mathf.Deg2Rad / 2f);
+        float tanX = tanY * (h > 0 ? w / h : 1f);
+        Quaternion r = Transform.Rotation;
+        Vector3 eye = Transform.Position;
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, r);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, r);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, r);
+
+        // Each side plane holds the eye; its inward normal leans from the side towards the view axis.
+        Plane Side(Vector3 normal)
+        {
+            Vector3 n = Vector3.Normalize(normal);
+            return new Plane(n, -Vector3.Dot(n, eye));
+        }
+
+        return
+        [
+            Side(right + (forward * tanX)),
+            Side(-right + (forward * tanX)),
+            Side(up + (forward * tanY)),
+            Side(-up + (forward * tanY)),
+            new Plane(forward, -Vector3.Dot(forward, eye + (forward * NearClip))),
+            new Plane(-forward, Vector3.Dot(forward, eye + (forward * FarClip))),
+        ];
+    }
+
     /// <summary>Whether a world point lies inside the view frustum.</summary>
     public bool IsVisible(Vector3 world)
     {

@@ -63,12 +63,24 @@ internal static class DrawListBuilder
         }
 
         world.Sort(WorldItem.Compare);
+        int aboveUi = engine.FirstLayerAboveUi is { } first && engine.SortingLayers.IndexOf(first) is int f and >= 0 ? f : int.MaxValue;
         foreach (WorldItem w in world)
         {
-            list.Items.Add(w.Item);
+            if (w.Layer < aboveUi)
+            {
+                list.Items.Add(w.Item);
+            }
         }
 
         list.Items.AddRange(ui);
+        foreach (WorldItem w in world)
+        {
+            if (w.Layer >= aboveUi)
+            {
+                list.Items.Add(w.Item);
+            }
+        }
+
         foreach (GuiLabel label in engine.Gui.Labels)
         {
             var t = new UiText { Text = label.Text, FontSize = label.FontSize, Color = label.Color, Alignment = label.Alignment };

@@ -38,6 +38,29 @@ public sealed class LineRenderer : WorldRenderer
         }
     }
 
+    public override Bounds Bounds
+    {
+        get
+        {
+            if (Points.Count == 0)
+            {
+                return new Bounds(Transform.Position, Vector3.Zero);
+            }
+
+            Vector3 min = new(float.MaxValue);
+            Vector3 max = new(float.MinValue);
+            foreach (Vector3 point in Points)
+            {
+                Vector3 p = UseWorldSpace ? point : Transform.TransformPoint(point);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+
+            Vector3 half = new(MathF.Max(StartWidth, EndWidth) * WidthMultiplier / 2f);
+            return Bounds.FromMinMax(min - half, max + half);
+        }
+    }
+
     public void SetPosition(int index, Vector3 point)
     {
         if (index >= 0 && index < Points.Count)

@@ -11,6 +11,18 @@ public sealed class SpriteRenderer : WorldRenderer
 
     public bool FlipX { get; set; }
 
+    /// <summary>A flat box facing the camera, the sprite's size times the object's world scale.</summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            System.Numerics.Vector3 scale = Transform.LossyScale;
+            float w = (Sprite?.WorldWidth ?? 0f) * MathF.Abs(scale.X);
+            float h = (Sprite?.WorldHeight ?? 0f) * MathF.Abs(scale.Y);
+            return new Bounds(Transform.Position, new System.Numerics.Vector3(w, h, 0f));
+        }
+    }
+
     /// <summary>The renderer's own material; assigning copies the given one.</summary>
     public Material Material
     {

@@ -9,4 +9,7 @@ public abstract class WorldRenderer : Component
     public string SortingLayer { get; set; } = "Default";
 
     public int SortingOrder { get; set; }
+
+    /// <summary>The world box the drawing takes up.</summary>
+    public abstract Bounds Bounds { get; }
 }

@@ -40,6 +40,8 @@ public partial class MakeCube
                     Destroy(picture, 0.3f);
                 }
             }
+
+            ShowClearReward(p);
         }
 
         return cleared;

@@ -12,7 +12,9 @@ public static class GameContent
     public static void Register(GameEngine engine)
     {
         engine.SortingLayers.Clear();
-        engine.SortingLayers.AddRange(["Background", "Default", "Cells", "Effects", "Galaxy"]);
+        engine.SortingLayers.AddRange(["Background", "Default", "Cells", "Effects", "Galaxy", EffectArt.FrontLayer]);
+        engine.FirstLayerAboveUi = EffectArt.FrontLayer;
+        EffectArt.Register(engine);
         BootScene.Register(engine);
         StartScene.Register(engine);
         MenuScene.Register(engine);

@@ -45,6 +45,7 @@ public static class MainGameScene
         script.AudioVeryGood = a.LoadAudio("AudioVeryGood");
         script.AudioStart = a.LoadAudio("AudioStart");
         script.AudioClick = a.LoadAudio("AudioClick");
+        PlayDecorations.Build(engine, script);
     }
 
     private static Camera EnsureCamera(GameEngine engine)

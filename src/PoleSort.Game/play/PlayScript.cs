@@ -284,6 +284,9 @@ public partial class PlayScript : Behaviour
                 break;
             case 10000:
                 EndOfLevel();
+
+                // The sparkle comes with the dim, over the emptied board, not later with the panel.
+                CreateExpFinal();
                 MenuScript.RunLevelCount++;
                 StepCount = 0.5f;
                 if (MenuScript.RunLevelCount > 4)
@@ -313,7 +316,6 @@ public partial class PlayScript : Behaviour
                 Log.Info("11001 " + RecordCoinOrg + " " + RecordCoinInc);
                 WriteRecordCoin(RecordCoinOrg + RecordCoinInc);
                 WriteRecord(0, SelLevel);
-                CreateExpFinal();
                 ShowFinalDialog(true);
                 break;
             case 20000:

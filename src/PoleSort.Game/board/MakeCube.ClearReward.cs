@@ -1,0 +1,27 @@
+using System.Numerics;
+using PoleSort.Engine;
+
+namespace PoleSort.Game.Board;
+
+public partial class MakeCube
+{
+    /// <summary>A flash over a cleared pole, a puff off each of its cells and a "+4" rising over it.</summary>
+    private void ShowClearReward(int pole)
+    {
+        Vector3 middle = (Cells[pole, 0].NewPos + Cells[pole, 3].NewPos) / 2f;
+        Instantiate("Effects/ClearFlash", middle + new Vector3(0f, 0f, -1f), Quaternion.Identity);
+        for (int s = 0; s < SlotMax; s++)
+        {
+            if (Instantiate("Effects/ClearPuff", Cells[pole, s].NewPos + new Vector3(0f, 0f, -1f), Quaternion.Identity) is { } puff)
+            {
+                Destroy(puff, 0.5f);
+            }
+        }
+
+        if (MainCamera is { } cam)
+        {
+            Vector3 screen = cam.WorldToScreenPoint(middle + new Vector3(0f, 12f, 0f));
+            Instantiate("Effects/PlusFour", new Vector3(screen.X, screen.Y, 0f), Quaternion.Identity);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using PoleSort.Engine;
+using PoleSort.Game.Board;
+using PoleSort.Game.Effects;
+using PoleSort.Game.Play;
+
+namespace PoleSort.Game.Content;
+
+/// <summary>
+/// Scene glue for the end of a level: on a win the fire burst, the emptied poles popping away and stars
+/// falling; on a loss the game-over text dropping onto the lost panel. Watches the play controller's outcome.
+/// </summary>
+public class OutcomeEffects : Behaviour
+{
+    public PlayScript? Play;
+    public FinalProc? Final;
+    public MakeCube? Board;
+    private int _seen;
+
+    public override void Update()
+    {
+        int outcome = Play?.GameOverType ?? 0;
+        if (outcome == _seen)
+        {
+            return;
+        }
+
+        _seen = outcome;
+        if (outcome == 2)
+        {
+            Final?.CreateFinalTime(string.Empty);
+            PopPoles();
+            DropStars();
+        }
+        else if (outcome == 3)
+        {
+            Final?.CreateGameOver(string.Empty);
+        }
+    }
+
+    private void PopPoles()
+    {
+        if (Board == null)
+        {
+            return;
+        }
+
+        foreach (bPoles pole in Board.BPoles)
+        {
+            if (pole?.Gobj is { IsDestroyed: false, ActiveInHierarchy: true } picture && picture.GetComponent<ScaleToDestroyScript>() == null)
+            {
+                picture.AddComponent<ScaleToDestroyScript>();
+            }
+        }
+    }
+
+    private void DropStars()
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            float x = -75f + (150f * ((i + Random.Value) / 12f));
+            if (Instantiate(EffectArt.FallingStar, new Vector3(x, Random.Range(130f, 170f), -2f), Quaternion.Identity) is not { } star)
+            {
+                continue;
+            }
+
+            star.Transform.LocalScale = Vector3.One * Random.Range(0.7f, 1.3f);
+            FreeMoveScript fall = star.GetComponent<FreeMoveScript>()!;
+            fall.NewPosition = new Vector3(x, -200f, -2f);
+            fall.Speed = Random.Range(70f, 110f);
+            fall.DelayTime = Random.Range(0f, 0.5f);
+            fall.Status = FreeMoveScript.StatusMoving;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using PoleSort.Engine;
+
+namespace PoleSort.Game.Effects;
+
+/// <summary>End-of-level effects: the game-over text that drops into view, and the fire burst of the result.</summary>
+public class FinalProc : Behaviour
+{
+    public const string GameOverArt = "Text/text_gameover";
+
+    private SceneObject?[] resobj = new SceneObject?[8];
+
+    // All zero (no rotation at all) until the result sets it.
+    private Quaternion quatAng;
+
+#pragma warning disable CS0169, CS0414 // kept for the scene data; nothing reads them
+    private SceneObject? manager;
+    private bool StartAni;
+#pragma warning restore CS0169, CS0414
+
+    private bool StartGameOverAni;
+
+    public override void Start()
+    {
+        resobj = new SceneObject?[8];
+        StartAni = false;
+        StartGameOverAni = false;
+    }
+
+    /// <summary>The game-over text, half see-through, dropping from y = 7 to y = 0.</summary>
+    public void CreateGameOver(string str)
+    {
+        _ = str;
+
+        // Before a result has set the rotation it is no rotation at all; the text then faces the camera.
+        Quaternion rotation = quatAng == default ? Quaternion.Identity : quatAng;
+        SceneObject? text = Instantiate(GameOverArt, new Vector3(0f, 7f, -4.9f), rotation);
+        resobj[0] = text;
+        if (text?.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Material.Color = new Color(1f, 1f, 1f, 0.5f);
+        }
+
+        StartGameOverAni = true;
+    }
+
+    /// <summary>The fire burst at the board's centre.</summary>
+    public void CreateFinalTime(string str)
+    {
+        _ = str;
+        SpecialEffectsScript.Instance?.Explosion(new Vector3(0f, 0f, 0.5f));
+        quatAng = Mathf.Euler(-90f, 180f, 0f);
+    }
+
+    public override void Update()
+    {
+        if (!StartGameOverAni || resobj[0] is not { IsDestroyed: false } text)
+        {
+            return;
+        }
+
+        Vector3 p = text.Transform.Position;
+        if (p.Y > 0f)
+        {
+            text.Transform.Position += Vector3.Transform(new Vector3(0f, -10f * Time.DeltaTime, 0f), text.Transform.Rotation);
+        }
+        else
+        {
+            text.Transform.Position = p with { Y = 0f };
+        }
+    }
+}

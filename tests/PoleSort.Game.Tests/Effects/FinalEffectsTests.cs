@@ -1,0 +1,191 @@
+using System.Numerics;
+using PoleSort.Engine;
+using PoleSort.Game.Content;
+using PoleSort.Game.Effects;
+using PoleSort.Game.Play;
+using PoleSort.Game.Tests.Play;
+
+namespace PoleSort.Game.Tests.Effects;
+
+[Collection("Mailboxes")]
+public class FinalEffectsTests
+{
+    public FinalEffectsTests() => Mailboxes.Reset();
+
+    private static (GameEngine Engine, HeadlessHost Host, FinalProc Final) Rig()
+    {
+        var engine = new GameEngine();
+        GameContent.Register(engine);
+        FinalProc final = engine.CreateObject("FinalProc").AddComponent<FinalProc>();
+        var host = new HeadlessHost(engine);
+        host.Step();
+        return (engine, host, final);
+    }
+
+    [Fact]
+    public void TheGameOverTextDropsFromSevenToTheFloorInSevenTenthsAndStaysThere()
+    {
+        (GameEngine engine, HeadlessHost host, FinalProc final) = Rig();
+        using (engine)
+        {
+            final.CreateGameOver(string.Empty);
+            SceneObject text = engine.Find("text_gameover")!;
+            Assert.Equal(new Vector3(0, 7, -4.9f), text.Transform.Position);
+            Assert.Equal(Quaternion.Identity, text.Transform.Rotation);
+            Assert.Equal(new Color(1, 1, 1, 0.5f), text.GetComponent<SpriteRenderer>()!.Material.Color);
+
+            host.RunSeconds(0.35);
+            Assert.Equal(3.5f, text.Transform.Position.Y, 0.2f);
+
+            // The last step may dip a frame's fall below the floor; the next frame puts it on it.
+            host.RunSeconds(0.4);
+            Assert.Equal(new Vector3(0, 0, -4.9f), text.Transform.Position);
+            host.RunSeconds(2);
+            Assert.Equal(new Vector3(0, 0, -4.9f), text.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void ASecondGameOverTextTakesTheSlotAndTheFirstStopsWhereItIs()
+    {
+        (GameEngine engine, HeadlessHost host, FinalProc final) = Rig();
+        using (engine)
+        {
+            final.CreateGameOver(string.Empty);
+            SceneObject first = engine.Find("text_gameover")!;
+            host.RunSeconds(0.3);
+            final.CreateGameOver(string.Empty);
+            float held = first.Transform.Position.Y;
+            host.RunSeconds(1);
+            Assert.Equal(held, first.Transform.Position.Y);
+            Assert.InRange(held, 3.5f, 4.5f);
+            SceneObject second = engine.RootObjects.Last(o => o.Name == "text_gameover");
+            Assert.NotSame(first, second);
+            Assert.Equal(0f, second.Transform.Position.Y);
+        }
+    }
+
+    private static SpecialEffectsScript Spawner(GameEngine engine, string name)
+    {
+        SceneObject o = engine.CreateObject(name);
+        SceneObject template = engine.CreateObject("Fire", o);
+        template.SetActive(false);
+        ParticleSystem fire = template.AddComponent<ParticleSystem>();
+        fire.Sprite = new Sprite("Effects/glow", 64, 64);
+        fire.StartLifetime = 0.8f;
+        fire.BurstCount = 5;
+        fire.EmissionRate = 0f;
+        var script = new SpecialEffectsScript { fireEffect = fire };
+        o.AddComponent(script);
+        return script;
+    }
+
+    [Fact]
+    public void ASecondLiveSpawnerIsReportedAndTakesOverButOneAfterTheFirstIsGoneIsNot()
+    {
+        using var engine = new GameEngine();
+        SpecialEffectsScript first = Spawner(engine, "A");
+        Assert.Same(first, SpecialEffectsScript.Instance);
+        Assert.Equal("Galaxy", first.fireEffect!.SortingLayer);
+        Assert.Equal(-50, first.fireEffect.SortingOrder);
+        Assert.Empty(engine.MemoryLog.Errors);
+
+        SpecialEffectsScript second = Spawner(engine, "B");
+        Assert.Equal("Multiple instances of SpecialEffectsHelper!", Assert.Single(engine.MemoryLog.Errors));
+        Assert.Same(second, SpecialEffectsScript.Instance);
+
+        engine.DestroyImmediate(second.SceneObject);
+        SpecialEffectsScript third = Spawner(engine, "C");
+        Assert.Single(engine.MemoryLog.Errors);
+        Assert.Same(third, SpecialEffectsScript.Instance);
+    }
+
+    [Fact]
+    public void AFireBurstIsAPlayingCopyAtTheBoardsCentreRemovedAfterItsStartLifetime()
+    {
+        (GameEngine engine, HeadlessHost host, FinalProc final) = Rig();
+        using (engine)
+        {
+            Spawner(engine, "SpecialEffects");
+            host.Step();
+            final.CreateFinalTime(string.Empty);
+            SceneObject copy = engine.Find("Fire(Clone)")!;
+            Assert.Equal(new Vector3(0, 0, 0.5f), copy.Transform.Position);
+            ParticleSystem burst = copy.GetComponent<ParticleSystem>()!;
+            Assert.Equal(5, burst.Particles.Count);
+            Assert.Equal("Galaxy", burst.SortingLayer);
+
+            host.RunSeconds(0.78);
+            Assert.False(copy.IsDestroyed);
+            host.RunSeconds(0.04);
+            Assert.True(copy.IsDestroyed);
+            Assert.False(engine.Find("SpecialEffects/Fire")!.ActiveSelf);
+        }
+    }
+
+    public static TheoryData<Vector3, bool> Views => new()
+    {
+        { new Vector3(0, 0, 0), true },
+        { new Vector3(150, 0, 0), false }, // far off to the side
+        { new Vector3(85, 0, 0), true }, // its middle is off screen, its edge is not
+        { new Vector3(0, 0, -250), false }, // behind the camera
+        { new Vector3(0, 0, 2000), false }, // past the far plane
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void ADrawingIsVisibleWhenAnyPartOfItsBoxIsInTheView(Vector3 at, bool visible)
+    {
+        using var engine = new GameEngine();
+        SceneObject cam = engine.CreateObject("Main Camera");
+        cam.Transform.Position = new Vector3(0, 0, -200);
+        cam.AddComponent<Camera>().FieldOfView = 72.9f;
+        SceneObject o = engine.CreateObject("Thing");
+        o.Transform.Position = at;
+        SpriteRenderer sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = new Sprite("x", 1000, 1000); // ten units across
+
+        Assert.Equal(visible, sr.IsVisibleFrom(engine.MainCamera!));
+    }
+
+    [Fact]
+    public void AWinDimsTheBoardAndStartsTheSparkleTheFireAndThePolesPoppingAtOnce()
+    {
+        using var s = new PlayScene();
+        s.RunToPlay();
+        PlayScript.FinalFlag = 1;
+        s.Host.Step();
+        s.Host.Step();
+        Assert.Equal(0.66f, s.Object("Background/playback").GetComponent<SpriteRenderer>()!.Color.A);
+        Assert.NotNull(s.Engine.Find("Eff_Heal_1_loop"));
+        Assert.NotNull(s.Engine.Find("FireEffect(Clone)"));
+        Assert.Contains(s.Engine.RootObjects, o => o.Name == "FallingStar");
+        Assert.False(s.Shown("FinalPanel/Canvas/FinalPanel"));
+
+        s.Host.RunSeconds(1.8);
+        Assert.True(s.Shown("FinalPanel/Canvas/FinalPanel"));
+        Assert.Single(s.Engine.RootObjects, o => o.Name == "Eff_Heal_1_loop");
+    }
+
+    [Fact]
+    public void ALossDropsTheGameOverTextOntoTheLostPanel()
+    {
+        using var s = new PlayScene();
+        s.RunToPlay();
+        PlayScript.FinalFlag = 2;
+        s.Host.Step();
+        s.Host.Step();
+        SceneObject text = s.Object("text_gameover");
+        Assert.True(text.Transform.Position.Y > 6.5f);
+        s.Host.RunSeconds(1.1);
+        Assert.True(s.Shown("FinalPanel/Canvas/OverPanel"));
+        Assert.Equal(0f, text.Transform.Position.Y);
+
+        // Drawn over the panel, not hidden behind it.
+        var list = new DrawList();
+        s.Engine.BuildDrawList(list);
+        int textAt = list.Items.FindIndex(i => i is SpriteDraw d && d.Sprite.Path == FinalProc.GameOverArt);
+        int panelAt = list.Items.FindIndex(i => i is ImageDraw);
+        Assert.True(textAt > panelAt && panelAt >= 0);
+    }
+}
