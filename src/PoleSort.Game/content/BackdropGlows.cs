@@ -10,6 +10,9 @@ public class BackdropGlows : Behaviour
     public float Every = 2.2f;
     private float _wait = 0.3f;
 
+    // Decorations draw from their own numbers, so they never shift the game's random sequence.
+    private readonly RandomService _random = new(2);
+
     public override void Update()
     {
         _wait -= Time.DeltaTime;
@@ -19,7 +22,7 @@ public class BackdropGlows : Behaviour
         }
 
         _wait = Every;
-        Vector3 at = new(Random.Range(-90f, 90f), Random.Range(-120f, 120f), 60f);
+        Vector3 at = new(_random.Range(-90f, 90f), _random.Range(-120f, 120f), 60f);
         if (Instantiate(EffectArt.BackdropGlow, at, Quaternion.Identity) is { } glow)
         {
             // It reaches the board's plane (and is removed) after 12.5 s; it fades over its last second.

@@ -80,7 +80,6 @@ internal static class EffectArt
         sr.SortingLayer = "Effects";
         o.AddComponent<FreeMoveScript>();
         o.AddComponent<ChkDownToDestroyScript>();
-        o.AddComponent<SelfRotate>();
     }
 
     private static void BuildBackdropGlow(GameEngine engine, SceneObject o)
