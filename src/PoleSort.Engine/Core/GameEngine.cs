@@ -54,6 +54,7 @@ public sealed class GameEngine : IDisposable
         Time = new TimeService { LocalStart = options.LocalStart ?? DateTime.Now };
         Input = new InputService();
         Random = new RandomService(options.Seed);
+        EffectsRandom = new RandomService(options.Seed is int seed ? unchecked(seed + 1) : null);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Application = new ApplicationService(this);
         if (options.Language is { } lang)
@@ -81,6 +82,9 @@ public sealed class GameEngine : IDisposable
     public InputService Input { get; }
 
     public RandomService Random { get; }
+
+    /// <summary>Numbers for looks only (particles, decorations), apart from <see cref="Random"/> so they never shift the game's sequence.</summary>
+    public RandomService EffectsRandom { get; }
 
     public ScreenInfo Screen { get; }
 

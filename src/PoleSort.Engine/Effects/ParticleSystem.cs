@@ -92,7 +92,7 @@ public sealed class ParticleSystem : WorldRenderer
     /// <summary>Emits <paramref name="count"/> particles at once.</summary>
     public void Emit(int count)
     {
-        RandomService r = Engine.Random;
+        RandomService r = Engine.EffectsRandom;
         Vector3 origin = Transform.Position;
         for (int i = 0; i < count && _particles.Count < MaxParticles; i++)
         {

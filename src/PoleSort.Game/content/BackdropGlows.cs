@@ -10,8 +10,6 @@ public class BackdropGlows : Behaviour
     public float Every = 2.2f;
     private float _wait = 0.3f;
 
-    // Decorations draw from their own numbers, so they never shift the game's random sequence.
-    private readonly RandomService _random = new(2);
 
     public override void Update()
     {
@@ -22,7 +20,7 @@ public class BackdropGlows : Behaviour
         }
 
         _wait = Every;
-        Vector3 at = new(_random.Range(-90f, 90f), _random.Range(-120f, 120f), 60f);
+        Vector3 at = new(Engine.EffectsRandom.Range(-90f, 90f), Engine.EffectsRandom.Range(-120f, 120f), 60f);
         if (Instantiate(EffectArt.BackdropGlow, at, Quaternion.Identity) is { } glow)
         {
             // It reaches the board's plane (and is removed) after 12.5 s; it fades over its last second.

@@ -17,8 +17,6 @@ public class OutcomeEffects : Behaviour
     public MakeCube? Board;
     private int _seen;
 
-    // Decorations draw from their own numbers, so they never shift the game's random sequence.
-    private readonly RandomService _random = new(1);
 
     public override void Update()
     {
@@ -61,17 +59,17 @@ public class OutcomeEffects : Behaviour
     {
         for (int i = 0; i < 12; i++)
         {
-            float x = -75f + (150f * ((i + _random.Value) / 12f));
-            if (Instantiate(EffectArt.FallingStar, new Vector3(x, _random.Range(130f, 170f), -2f), Quaternion.Identity) is not { } star)
+            float x = -75f + (150f * ((i + Engine.EffectsRandom.Value) / 12f));
+            if (Instantiate(EffectArt.FallingStar, new Vector3(x, Engine.EffectsRandom.Range(130f, 170f), -2f), Quaternion.Identity) is not { } star)
             {
                 continue;
             }
 
-            star.Transform.LocalScale = Vector3.One * _random.Range(0.7f, 1.3f);
+            star.Transform.LocalScale = Vector3.One * Engine.EffectsRandom.Range(0.7f, 1.3f);
             FreeMoveScript fall = star.GetComponent<FreeMoveScript>()!;
             fall.NewPosition = new Vector3(x, -200f, -2f);
-            fall.Speed = _random.Range(70f, 110f);
-            fall.DelayTime = _random.Range(0f, 0.5f);
+            fall.Speed = Engine.EffectsRandom.Range(70f, 110f);
+            fall.DelayTime = Engine.EffectsRandom.Range(0f, 0.5f);
             fall.Status = FreeMoveScript.StatusMoving;
         }
     }
