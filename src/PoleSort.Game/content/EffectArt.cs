@@ -4,14 +4,13 @@ using PoleSort.Game.Effects;
 
 namespace PoleSort.Game.Content;
 
-/// <summary>Art assets of the decoration effects: the game-over text, the pole-clear rewards, falling stars, backdrop glows.</summary>
+/// <summary>Art assets of the decoration effects: the game-over text, the pole-clear rewards, falling stars.</summary>
 internal static class EffectArt
 {
     public const string PlusFour = "Effects/PlusFour";
     public const string ClearPuff = "Effects/ClearPuff";
     public const string ClearFlash = "Effects/ClearFlash";
     public const string FallingStar = "Effects/FallingStar";
-    public const string BackdropGlow = "Effects/BackdropGlow";
 
     /// <summary>The layer drawn over the UI: the game-over text lands on the lost panel.</summary>
     public const string FrontLayer = "Front";
@@ -23,7 +22,6 @@ internal static class EffectArt
         engine.Prefabs.Register(ClearPuff, o => BuildClearPuff(engine, o));
         engine.Prefabs.Register(ClearFlash, o => BuildClearFlash(engine, o));
         engine.Prefabs.Register(FallingStar, o => BuildFallingStar(engine, o));
-        engine.Prefabs.Register(BackdropGlow, o => BuildBackdropGlow(engine, o));
     }
 
     // About 640 pixels wide where it lands, just in front of the board.
@@ -60,17 +58,19 @@ internal static class EffectArt
         o.AddComponent<MoveUpScript>().DelayTime = 0f;
     }
 
-    // A bright flash over the cleared pole, held a moment and faded out.
+    // A bright flash over the cleared pole that comes at the viewer and fades; whichever removal falls due
+    // first takes it (the drift's, about 0.55 s in from the board's plane).
     private static void BuildClearFlash(GameEngine engine, SceneObject o)
     {
         SpriteRenderer sr = o.AddComponent<SpriteRenderer>();
         sr.Sprite = engine.Assets.LoadSprite("Effects/sparkle", 64f / 60f);
         sr.SortingLayer = "Effects";
         sr.Color = new Color(1f, 0.93f, 0.55f, 0.9f);
+        o.AddComponent<MoveDownScript>().DelayTime = 0.05f;
         ObjFadeoutScript fade = o.AddComponent<ObjFadeoutScript>();
-        fade.DelayTime = 0.12f;
-        fade.LifeTime = 0.35f;
-        fade.Speed = 0.06f;
+        fade.DelayTime = 0.15f;
+        fade.LifeTime = 0.45f;
+        fade.Speed = 0.04f;
     }
 
     private static void BuildFallingStar(GameEngine engine, SceneObject o)
@@ -80,14 +80,5 @@ internal static class EffectArt
         sr.SortingLayer = "Effects";
         o.AddComponent<FreeMoveScript>();
         o.AddComponent<ChkDownToDestroyScript>();
-    }
-
-    private static void BuildBackdropGlow(GameEngine engine, SceneObject o)
-    {
-        SpriteRenderer sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = engine.Assets.LoadSprite("Effects/glow", 64f / 40f);
-        sr.SortingLayer = "Background";
-        sr.Color = new Color(1f, 1f, 1f, 0.3f);
-        o.AddComponent<MoveDownScript>().DelayTime = 0f;
     }
 }

@@ -6,7 +6,7 @@ using PoleSort.Game.Play;
 
 namespace PoleSort.Game.Content;
 
-/// <summary>The play scene's dressing: end-of-level effects, spaced titles, flipping and spinning decorations, backdrop glows.</summary>
+/// <summary>The play scene's dressing: end-of-level effects, spaced titles, flipping and spinning decorations.</summary>
 internal static class PlayDecorations
 {
     private const float TitleSpacing = 6f;
@@ -24,8 +24,6 @@ internal static class PlayDecorations
         outcome.Play = play;
         outcome.Final = final.AddComponent<FinalProc>();
         outcome.Board = engine.Find("Scripts")?.GetComponent<MakeCube>();
-
-        engine.CreateObject("Backdrop").AddComponent<BackdropGlows>();
 
         foreach (string panel in (string[])["FinalPanel", "FinalPanel9"])
         {

@@ -13,12 +13,12 @@ namespace PoleSort.Tests.Window;
 /// </summary>
 public sealed class FrameLoopTests : IDisposable
 {
-    // Menu, level select, level 1 played to the win panel with the level tool's solution.
+    // Menu (two seconds of it still), level select, level 1 played to the win panel with the level tool's solution.
     private static readonly string[] Script =
     [
-        "0.3 tap MenuGroup/Canvas/Pb_Play",
-        "1.2 tap UiPanel/Canvas/LvCell0",
-        .. Moves(2.5, (1, 0), (3, 1), (3, 0), (4, 0), (3, 4), (2, 3), (2, 0), (1, 2), (1, 3), (4, 1), (4, 3), (2, 4), (1, 2)),
+        "2.3 tap MenuGroup/Canvas/Pb_Play",
+        "3.2 tap UiPanel/Canvas/LvCell0",
+        .. Moves(4.5, (1, 0), (3, 1), (3, 0), (4, 0), (3, 4), (2, 3), (2, 0), (1, 2), (1, 3), (4, 1), (4, 3), (2, 4), (1, 2)),
     ];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("polesort-loop-").FullName;
@@ -94,7 +94,7 @@ public sealed class FrameLoopTests : IDisposable
         GameContent.Register(engine);
         engine.LoadSceneNow("Menu");
         var surface = new FakeSurface();
-        var options = new WindowOptions { Script = new ScriptedInput(InputScript.Parse(Script)), Seconds = 17, DrawEveryFrame = drawEveryFrame };
+        var options = new WindowOptions { Script = new ScriptedInput(InputScript.Parse(Script)), Seconds = 19, DrawEveryFrame = drawEveryFrame };
         FrameStats stats = FrameLoop.Run(engine, options, surface, new FakeClock());
         string scene = string.Join('\n', engine.AllObjects().Select(o => $"{o.Name} {o.ActiveSelf} {o.Transform.Position}"));
         string prefs = File.ReadAllText(Path.Combine(_dir, name, EngineOptions.PreferencesFileName));
