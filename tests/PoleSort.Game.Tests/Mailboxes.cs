@@ -31,6 +31,7 @@ public static class Mailboxes
         MenuScript.DefMaxLevel = [600, 600];
         MenuScript.RunMaxSubLevel = 0;
         MenuScript.RunLevelCount = 0;
+        MenuScript.SelMode = 0;
         LevelChallengeScript.RunStep = 0;
 
         StartScript.RewardType = null;

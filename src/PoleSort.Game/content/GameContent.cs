@@ -1,5 +1,6 @@
 using PoleSort.Engine;
 using PoleSort.Game.Ads;
+using PoleSort.Game.Frontend;
 
 namespace PoleSort.Game.Content;
 
@@ -39,6 +40,9 @@ public static class GameContent
 
         StartScript.StartTime = 0f;
         StartScene.CreateManager(engine);
+
+        // A scene opened directly plays in the mode the menu would have read.
+        MenuScript.SelMode = GameMode.Read(engine.Prefs);
         engine.LoadSceneNow(scene);
     }
 }

@@ -20,6 +20,8 @@ public static class GameText
     public const string HudBestZh = "最佳";
     public const string HudCoinsEn = "Coins";
     public const string HudCoinsZh = "金币";
+    public const string HudTimeLeftEn = "Time left";
+    public const string HudTimeLeftZh = "剩余时间";
 
     // Buttons
     public const string ButtonMenuEn = "Menu";
@@ -76,6 +78,18 @@ public static class GameText
     public const string LostTitleZh = "无路可走";
     public const string LostTextEn = "Try the level again.";
     public const string LostTextZh = "再试一次这一关吧。";
+    public const string TimeUpTitleEn = "Time is up";
+    public const string TimeUpTitleZh = "时间到了";
+    public const string TimeUpTextEn = "Try the level again, a little faster.";
+    public const string TimeUpTextZh = "再试一次，快一点吧。";
+
+    // Modes and picture themes in the menu
+    public const string ModeLeisureTextEn = "No clock: take your time.";
+    public const string ModeLeisureTextZh = "不限时，慢慢来。";
+    public const string ModeChallengeTextEn = "Beat the clock on every level.";
+    public const string ModeChallengeTextZh = "每一关都要在时限内完成。";
+    public const string ThemeCaptionEn = "Background";
+    public const string ThemeCaptionZh = "背景";
 
     // Extra-pole offer
     public const string ExtraPoleTitleEn = "Extra pole";

@@ -32,7 +32,8 @@ internal static class MainGameHud
 
         Text(engine, "BestCaption", hud, 735f * sx, y + 50f, 220f, 50f, zh ? GameText.HudBestZh : GameText.HudBestEn, 38f, Ink);
         Text(engine, "TextBest", hud, 735f * sx, y - 15f, 240f, 70f, string.Empty, 44f, Ink, bold: true);
-        Text(engine, "TextTime", hud, 735f * sx, y - 80f, 240f, 40f, string.Empty, 30f, Ink);
+        // The challenge clock, under the bar where the eye finds it.
+        Text(engine, "TextTime", hud, w / 2f, y - 175f, 600f, 70f, string.Empty, 56f, Ink, bold: true);
 
         Button(engine, "PbSoundOn", hud, 880f * sx, y, 120f, 120f, "UI/icon_sound_on", string.Empty, play, "OnButtonSound", true);
         Button(engine, "PbSoundOff", hud, 880f * sx, y, 120f, 120f, "UI/icon_sound_off", string.Empty, play, "OnButtonSound", false);

@@ -47,6 +47,8 @@ internal static class MainGamePanels
         Text(engine, "Title", panel, cx, cy + 300f, 820f, 120f, zh ? GameText.GameOverZh : GameText.GameOverEn, 96f, new Color(0.85f, 0.25f, 0.2f, 1f), bold: true);
         Text(engine, "Subtitle", panel, cx, cy + 140f, 820f, 80f, zh ? GameText.LostTitleZh : GameText.LostTitleEn, 60f, Ink, bold: true);
         Text(engine, "Text", panel, cx, cy + 30f, 780f, 80f, zh ? GameText.LostTextZh : GameText.LostTextEn, 44f, Ink);
+        Text(engine, "TimeUpTitle", panel, cx, cy + 140f, 820f, 80f, zh ? GameText.TimeUpTitleZh : GameText.TimeUpTitleEn, 60f, Ink, bold: true).SceneObject.Hide();
+        Text(engine, "TimeUpText", panel, cx, cy + 30f, 780f, 80f, zh ? GameText.TimeUpTextZh : GameText.TimeUpTextEn, 44f, Ink).SceneObject.Hide();
         float by = cy - 260f;
         Button(engine, "PbMenu", panel, cx - 170f, by, 300f, 120f, "UI/button_blue", zh ? GameText.ButtonMenuZh : GameText.ButtonMenuEn, play, "OnButtonMenu");
         Button(engine, "PbAgain", panel, cx + 170f, by, 300f, 120f, "UI/button_orange", zh ? GameText.ButtonAgainZh : GameText.ButtonAgainEn, play, "OnButtonAgain");

@@ -28,9 +28,11 @@ public static class MenuScene
         IconButton(engine, canvas, group, "Pb_Help", "OnButtonHelp", 200, 420, "UI/icon_help", Pick(GameText.ButtonHelpEn, GameText.ButtonHelpZh));
         IconButton(engine, canvas, group, "Pb_Privacy", "OnButtonPrivacy", w - 200, 420, "UI/icon_privacy", Pick(GameText.ButtonPrivacyEn, GameText.ButtonPrivacyZh));
 
-        MenuScript menu = group.AddComponent<MenuScript>();
-        ModeMark(engine, group, menu, leisure, 1);
-        ModeMark(engine, group, menu, challenge, 2);
+        group.AddComponent<MenuScript>();
+        ModeMark(engine, group, leisure, GameMode.Leisure);
+        ModeMark(engine, group, challenge, GameMode.Challenge);
+        ModeLine(engine, group, canvas, "ModeLeisureText", Pick(GameText.ModeLeisureTextEn, GameText.ModeLeisureTextZh), GameMode.Leisure, w / 2, (h / 2) - 425);
+        ModeLine(engine, group, canvas, "ModeChallengeText", Pick(GameText.ModeChallengeTextEn, GameText.ModeChallengeTextZh), GameMode.Challenge, w / 2, (h / 2) - 425);
         BuildHelpDialog(engine, group, canvas, w, h);
     }
 
@@ -44,15 +46,27 @@ public static class MenuScene
     }
 
     // A chosen mode gets a star at its button's end, so the press visibly did something.
-    private static void ModeMark(GameEngine engine, SceneObject group, MenuScript menu, UiButton button, int page)
+    private static void ModeMark(GameEngine engine, SceneObject group, UiButton button, int mode)
     {
         Rect box = button.ScreenRect;
         UiImage star = Image(engine, "Chosen", button.SceneObject, box.X + box.Width - 30, box.Y + box.Height - 30, 96, 96, "UI/star");
         star.SceneObject.Hide();
+        ShowWithMode(group, star.SceneObject, mode);
+    }
+
+    // One line under the mode buttons says what the chosen mode means.
+    private static void ModeLine(GameEngine engine, SceneObject group, SceneObject canvas, string name, string text, int mode, float x, float y)
+    {
+        UiText line = OutlinedText(engine, name, canvas, x, y, 900, 70, text, 46);
+        line.SceneObject.Hide();
+        ShowWithMode(group, line.SceneObject, mode);
+    }
+
+    private static void ShowWithMode(SceneObject group, SceneObject shown, int mode)
+    {
         ModeMarkScript mark = group.AddComponent<ModeMarkScript>();
-        mark.Menu = menu;
-        mark.Page = page;
-        mark.Mark = star.SceneObject;
+        mark.Mode = mode;
+        mark.Mark = shown;
     }
 
     private static void IconButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, float x, float y, string art, string label)

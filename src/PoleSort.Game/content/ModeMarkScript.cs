@@ -3,14 +3,12 @@ using PoleSort.Game.Frontend;
 
 namespace PoleSort.Game.Content;
 
-/// <summary>Scene glue: shows a mark on a mode button while the menu has that mode chosen.</summary>
+/// <summary>Scene glue: shows an object (a mode button's mark, the mode's line) while that mode is chosen.</summary>
 public class ModeMarkScript : Behaviour
 {
-    public MenuScript? Menu;
-
-    public int Page;
+    public int Mode;
 
     public SceneObject? Mark;
 
-    public override void Update() => Mark?.SetActive(Menu != null && Menu.MainPage == Page);
+    public override void Update() => Mark?.SetActive(MenuScript.SelMode == Mode);
 }

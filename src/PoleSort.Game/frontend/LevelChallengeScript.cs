@@ -51,7 +51,8 @@ public class LevelChallengeScript : Behaviour
         SelPage = MenuScript.SelPage;
         SelPageMax = (DefMaxLevel + CellsPerPage - 1) / CellsPerPage;
 
-        ReadSetting(0);
+        // Each mode keeps its own last level and page, in its own slot.
+        ReadSetting(MenuScript.SelMode);
 
         // A page below 0 would offer negative level indices, which no table holds.
         if (SelPage >= SelPageMax || SelPage < 0)
@@ -148,7 +149,7 @@ public class LevelChallengeScript : Behaviour
         }
 
         MenuScript.SelLevel = SelLevel;
-        WriteSetting(0);
+        WriteSetting(MenuScript.SelMode);
         LoadScene("MainGame");
     }
 
@@ -252,7 +253,7 @@ public class LevelChallengeScript : Behaviour
 
     public void ReadRecord()
     {
-        RunMaxLevel = Prefs.GetInt("RunMaxLevel");
+        RunMaxLevel = Prefs.GetInt(GameMode.RecordKey(MenuScript.SelMode, "RunMaxLevel"));
         for (int k = 0; k < 650; k++)
         {
             int score = Prefs.GetInt("RecordScore0_" + k.ToString(CultureInfo.InvariantCulture));

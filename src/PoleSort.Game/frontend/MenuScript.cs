@@ -36,6 +36,9 @@ public class MenuScript : Behaviour
     /// <summary>Levels won since the menu was last shown.</summary>
     public static int RunLevelCount;
 
+    /// <summary>Chosen mode, <see cref="GameMode.Leisure"/> or <see cref="GameMode.Challenge"/>; kept under "SelMode".</summary>
+    public static int SelMode;
+
     public bool LangZhFlag;
 
     public SceneObject? HelpDialogObject;
@@ -45,7 +48,7 @@ public class MenuScript : Behaviour
     /// <summary>Button lockout, seconds; guarded buttons are ignored while it is above 0.</summary>
     public float KeyBusyTime;
 
-    /// <summary>0 idle, 1 Leisure chosen, 2 Challenge chosen, 4 help open.</summary>
+    /// <summary>0 idle, 4 help open. A mode choice lives in <see cref="SelMode"/>, so it blocks nothing.</summary>
     public int MainPage;
 
     public float StepCount;
@@ -117,7 +120,7 @@ public class MenuScript : Behaviour
         }
 
         KeyBusyTime = 0.5f;
-        MainPage = 1;
+        ChooseMode(GameMode.Leisure);
         Log.Info("Start Leisure");
     }
 
@@ -129,7 +132,14 @@ public class MenuScript : Behaviour
         }
 
         KeyBusyTime = 0.5f;
-        MainPage = 2;
+        ChooseMode(GameMode.Challenge);
+    }
+
+    // Stored at once: the choice holds for the level select, the play scene and the next run.
+    private void ChooseMode(int mode)
+    {
+        SelMode = mode;
+        Prefs.SetInt(GameMode.PrefKey, mode);
     }
 
     public void OnButtonHelp()
@@ -190,6 +200,8 @@ public class MenuScript : Behaviour
         {
             SelStyle = 0;
         }
+
+        SelMode = GameMode.Read(Prefs);
     }
 
     public void WriteSetting()

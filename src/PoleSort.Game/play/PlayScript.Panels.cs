@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Content;
 using PoleSort.Game.Frontend;
 
 namespace PoleSort.Game.Play;
@@ -10,6 +11,9 @@ public partial class PlayScript
 {
     private const string HudPath = "MenuPanel/Canvas/MenuPanel";
     private const string RewardPath = "FinalPanel/Canvas/RewardPanel";
+
+    private static readonly Color CalmInk = new(0.29f, 0.2f, 0.13f, 1f);
+    private static readonly Color HurryInk = new(0.85f, 0.2f, 0.15f, 1f);
 
     public void InitMenuPanel()
     {
@@ -121,6 +125,14 @@ public partial class PlayScript
         {
             TextCoin.Text = GameOverType == 3 ? "0" : RecordCoinInc.ToString(CultureInfo.InvariantCulture);
         }
+
+        if (TextTime != null && SelBigChallenge == GameMode.Challenge)
+        {
+            // Rounded up, so 0:00 shows exactly when the time runs out.
+            float left = MathF.Ceiling(MathF.Max(0f, CurrentMaxRunTime - CurrentRunTime));
+            TextTime.Text = (LangZhFlag ? GameText.HudTimeLeftZh : GameText.HudTimeLeftEn) + " " + ClockText(left);
+            TextTime.Color = left <= 10f && GameOverType != 2 ? HurryInk : CalmInk;
+        }
     }
 
     /// <summary>The level clock as minutes and two-digit seconds, e.g. 1:05.</summary>
@@ -153,7 +165,16 @@ public partial class PlayScript
         }
     }
 
-    public void ShowOverDialog(bool flag) => OverDialogObject?.SetActive(flag);
+    public void ShowOverDialog(bool flag)
+    {
+        OverDialogObject?.SetActive(flag);
+
+        // A lost panel says why: no move left, or the clock ran out.
+        OverDialogObject?.Find("Subtitle")?.SetActive(!TimeUpFlag);
+        OverDialogObject?.Find("Text")?.SetActive(!TimeUpFlag);
+        OverDialogObject?.Find("TimeUpTitle")?.SetActive(TimeUpFlag);
+        OverDialogObject?.Find("TimeUpText")?.SetActive(TimeUpFlag);
+    }
 
     public void CreateExpFinal() => Instantiate("Playing/Eff_Heal_1_loop", new Vector3(0, 1, 0.5f), Quaternion.Identity);
 

@@ -9,14 +9,14 @@ public partial class PlayScript
     public void ReadRecord(int ret, int rel)
     {
         _ = ret;
-        RunMaxLevel = Prefs.GetInt("RunMaxLevel");
-        RecordTime = Prefs.GetFloat("RecordTime" + rel);
+        RunMaxLevel = Prefs.GetInt(ModeKey("RunMaxLevel"));
+        RecordTime = Prefs.GetFloat(ModeKey("RecordTime") + rel);
         if (RecordTime <= 0f)
         {
             RecordTime = 0f;
         }
 
-        RecordCount = Math.Clamp(Prefs.GetInt("RecordCount" + rel), 0, 1999);
+        RecordCount = Math.Clamp(Prefs.GetInt(ModeKey("RecordCount") + rel), 0, 1999);
         RecordCoinOrg = Math.Clamp(Prefs.GetInt("RecordCoin"), 0, 99999);
         Log.Info("RecordCoin : " + RecordCoinOrg);
         RecordTimeFormatted = RecordText(RecordTime, RecordCount);
@@ -30,21 +30,24 @@ public partial class PlayScript
             RecordCount++;
         }
 
-        Prefs.SetInt("RecordCount" + rel, RecordCount);
+        Prefs.SetInt(ModeKey("RecordCount") + rel, RecordCount);
         if (rel >= RunMaxLevel)
         {
-            Prefs.SetInt("RunMaxLevel", rel + 1);
+            Prefs.SetInt(ModeKey("RunMaxLevel"), rel + 1);
             MenuScript.RunMaxLevel = rel;
         }
 
         // A stored best under 5.01 s is taken as no best at all.
         if (CurrentRunTime < RecordTime || RecordTime < 5.01f)
         {
-            Prefs.SetFloat("RecordTime" + rel, CurrentRunTime);
+            Prefs.SetFloat(ModeKey("RecordTime") + rel, CurrentRunTime);
             Log.Info("RecordTime : " + CurrentRunTime.ToString(CultureInfo.InvariantCulture));
             RecordTimeFormatted = RecordText(CurrentRunTime, RecordCount);
         }
     }
+
+    // The coin total is one purse for both modes; progress, best times and wins are kept per mode.
+    private string ModeKey(string key) => GameMode.RecordKey(SelBigChallenge, key);
 
     public void WriteRecordCoin(int rec) => Prefs.SetInt("RecordCoin", rec);
 

@@ -80,7 +80,11 @@ public partial class PlayScript : Behaviour
     public string FinalTimeFormatted = string.Empty;
     public int SelThemes;
     public int SelLevel;
+    /// <summary>The mode this level is played in: <see cref="GameMode.Challenge"/> runs against <see cref="CurrentMaxRunTime"/>.</summary>
     public int SelBigChallenge;
+
+    /// <summary>The level was lost because its time ran out, not for want of a move.</summary>
+    public bool TimeUpFlag;
     public bool SelSoundFlag;
     public string LevelName = string.Empty;
     public bool ChangeSettingFlag;
@@ -153,6 +157,7 @@ public partial class PlayScript : Behaviour
 
         SelThemes = 0;
         SelLevel = MenuScript.SelLevel;
+        SelBigChallenge = MenuScript.SelMode;
         ReadRecord(0, SelLevel);
         CurrentMaxRunTime = SelLevel == 0 ? 180f : SelLevel <= 9 ? 120f : 90f;
         ReshuffleCount = 0;
@@ -222,6 +227,13 @@ public partial class PlayScript : Behaviour
             {
                 GameOverType = 3;
                 RunStep = 20000;
+            }
+            else if (TimeRanOut())
+            {
+                GameOverType = 3;
+                TimeUpFlag = true;
+                RunStep = 20000;
+                Log.Info("Time up " + SelLevel);
             }
         }
 
@@ -333,6 +345,8 @@ public partial class PlayScript : Behaviour
                 break;
         }
     }
+
+    private bool TimeRanOut() => SelBigChallenge == GameMode.Challenge && StartRunFlag && CurrentRunTime >= CurrentMaxRunTime;
 
     private void EndOfLevel()
     {

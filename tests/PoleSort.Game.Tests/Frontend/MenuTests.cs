@@ -57,26 +57,43 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData("Pb_Leisure", "Start Leisure", "Pb_Challenge")]
-    [InlineData("Pb_Challenge", null, "Pb_Leisure")]
-    public void AModeRefusesHelpUntilTheMenuIsLoadedAgainAndLocksPlayForHalfASecond(string mode, string? line, string other)
+    [InlineData("Pb_Leisure", "Start Leisure", "Pb_Challenge", 0)]
+    [InlineData("Pb_Challenge", null, "Pb_Leisure", 1)]
+    public void AModeIsMarkedStoredAndKeptAndLocksTheButtonsForHalfASecondOnly(string mode, string? line, string other, int stored)
     {
-        var run = new FrontendRun(Scene, [],
+        var run = new FrontendRun(Scene, [(GameMode.PrefKey, 1 - stored)],
             "0.10 tap " + Canvas + mode,
             "0.20 tap " + Canvas + "Pb_Help",
-            "0.30 tap " + Canvas + "Pb_Play",
-            "1.00 tap " + Canvas + "Pb_Help",
-            "1.10 tap " + Canvas + "Pb_Leisure");
-        run.Run(1.3);
+            "0.30 tap " + Canvas + "Pb_Play");
+        run.Run(0.5);
 
+        // Inside the lockout both presses were dropped.
         Assert.Equal(line is null ? [] : [line], run.Lines);
         Assert.False(HelpShown(run));
+        Assert.Equal(Scene, run.Engine.CurrentScene);
         Assert.True(run.Obj(Canvas + mode + "/Chosen").ActiveSelf);
         Assert.False(run.Obj(Canvas + other + "/Chosen").ActiveSelf);
-        Assert.Equal(Scene, run.Engine.CurrentScene);
+        Assert.Equal(stored, run.Engine.Prefs.GetInt(GameMode.PrefKey));
+        Assert.Equal(stored == 1, run.Obj(Canvas + "ModeChallengeText").ActiveSelf);
+        Assert.Equal(stored == 0, run.Obj(Canvas + "ModeLeisureText").ActiveSelf);
 
-        run.Then(0.3, "0.1 tap " + Canvas + "Pb_Play");
-        Assert.Equal("LevelChanllenge", run.Engine.CurrentScene);
+        // Once it is over, help opens: a chosen mode no longer blocks the other buttons.
+        run.Then(0.3, "0.1 tap " + Canvas + "Pb_Help");
+        Assert.True(HelpShown(run));
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(1, 1)]
+    [InlineData(5, 0)]
+    public void TheStoredModeIsShownOnTheNextVisit(int? stored, int mode)
+    {
+        MenuScript.SelMode = 1 - mode;
+        var run = new FrontendRun(Scene, stored is int v ? [(GameMode.PrefKey, v)] : []);
+        run.Run(0.1);
+        Assert.Equal(mode, MenuScript.SelMode);
+        Assert.Equal(mode == 0, run.Obj(Canvas + "Pb_Leisure/Chosen").ActiveSelf);
+        Assert.Equal(mode == 1, run.Obj(Canvas + "Pb_Challenge/Chosen").ActiveSelf);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class FullLevelTests : IDisposable
     private const string Hud = "MenuPanel/Canvas/MenuPanel";
 
     // Level 0 solved move by move (source pole, target pole), as the level tool's solver finds it.
-    private static readonly (int From, int To)[] LevelZeroSolution =
+    internal static readonly (int From, int To)[] LevelZeroSolution =
     [
         (1, 0), (3, 1), (3, 0), (4, 0), (3, 4), (2, 3), (2, 0), (1, 2), (1, 3), (4, 1), (4, 3), (2, 4), (1, 2),
     ];
