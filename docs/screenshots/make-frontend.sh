@@ -19,10 +19,10 @@ cat >"$progress/prefs.json" <<'JSON'
 { "version": 1, "ints": { "RunMaxLevel": 150, "SelLevel0": 144, "SelPage0": 7 } }
 JSON
 
-shot menu-en "$work/fresh-en" "" --lang en
-shot menu-zh "$work/fresh-zh" "" --lang zh-Hans
-shot help-en "$work/help-en" "0.3 tap MenuGroup/Canvas/Pb_Help\n" --lang en
-shot help-zh "$work/help-zh" "0.3 tap MenuGroup/Canvas/Pb_Help\n" --lang zh-Hans
+shot menu-en "$work/fresh-en" "" --scene Menu --lang en
+shot menu-zh "$work/fresh-zh" "" --scene Menu --lang zh-Hans
+shot help-en "$work/help-en" "0.3 tap MenuGroup/Canvas/Pb_Help\n" --lang en --scene Menu
+shot help-zh "$work/help-zh" "0.3 tap MenuGroup/Canvas/Pb_Help\n" --lang zh-Hans --scene Menu
 shot levels-fresh "$work/levels-fresh" "" --scene LevelChanllenge --lang en
 shot levels-progress "$progress" "" --scene LevelChanllenge --lang en
 shot levels-progress-zh "$progress" "" --scene LevelChanllenge --lang zh-Hans

@@ -49,6 +49,12 @@ public static class StartScene
         bool zh = engine.Application.SystemLanguage is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
         OutlinedText(engine, "Loading", canvas, w / 2, barY - 90, 700, 80, zh ? GameText.LoadingZh : GameText.LoadingEn, 52);
 
+        // The logo's lettering is the Latin name; a Chinese player also reads the Chinese one.
+        if (zh)
+        {
+            OutlinedText(engine, "Title", canvas, w / 2, barY + 115, 700, 110, GameText.GameTitleZh, 88);
+        }
+
         CreateManager(engine);
     }
 }

@@ -1,0 +1,15 @@
+#!/usr/bin/env bash
+# Screenshots of the start scene with its countdown bar, taken in the real window under Xvfb on the
+# default start path (boot scene, then "Start").
+# Usage: bash docs/screenshots/make-start.sh   (needs xvfb-run; writes the PNGs beside this script)
+. "$(dirname "${BASH_SOURCE[0]}")/common.sh"
+
+# Half way through the countdown: the consent service is told never to answer, so the bar runs its 7 s.
+at=3.6
+consent=()
+if dotnet run --no-build --project src/PoleSort -- --help 2>/dev/null | grep -q -- '--consent'; then
+  consent=(--consent silent)
+fi
+
+run_game start-en --data-dir "$work/en" --lang en --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "${consent[@]}"
+run_game start-zh --data-dir "$work/zh" --lang zh-Hans --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "${consent[@]}"
