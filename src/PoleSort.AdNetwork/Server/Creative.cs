@@ -1,7 +1,7 @@
 namespace PoleSort.AdNetwork.Server;
 
 /// <summary>One advertisement: its texts in English and Chinese and the art path of its picture.</summary>
-public sealed record Creative(string Id, string Picture, string Icon, Texts Title, Texts Body, Texts Action, Color Accent)
+public sealed record Creative(string Id, string Picture, string Icon, Texts Title, Texts Body, Texts Action, Rgb Accent)
 {
     public string TitleIn(string lang) => Title.In(lang);
 
@@ -17,7 +17,7 @@ public sealed record Texts(string En, string Zh)
 }
 
 /// <summary>An sRGB colour, 0 to 255 a channel.</summary>
-public readonly record struct Color(byte R, byte G, byte B)
+public readonly record struct Rgb(byte R, byte G, byte B)
 {
     public string Hex => $"#{R:x2}{G:x2}{B:x2}";
 }
