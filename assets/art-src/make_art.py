@@ -16,10 +16,11 @@ import ui  # noqa: E402
 import backgrounds  # noqa: E402
 import lettering  # noqa: E402
 import help  # noqa: E402
+import ads  # noqa: E402
 
 SVG_DIR = os.path.join(HERE, "svg")
 ART_DIR = os.path.join(os.path.dirname(HERE), "art")
-MODULES = [cells, board, ui, backgrounds, lettering, help]
+MODULES = [cells, board, ui, backgrounds, lettering, help, ads]
 
 
 def main():

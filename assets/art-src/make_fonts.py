@@ -1,5 +1,6 @@
 """Copies the Latin font and builds the CJK subset from the glyphs the game's
-texts use (every non-ASCII character of GameText.cs plus printable ASCII)."""
+texts use (every non-ASCII character of GameText.cs and of the stand-in ad
+network's sources, plus printable ASCII)."""
 import os
 import shutil
 import subprocess
@@ -11,6 +12,8 @@ ASSETS = os.path.dirname(HERE)
 REPO = os.path.dirname(ASSETS)
 FONTS = os.path.join(ASSETS, "fonts")
 TEXT_FILE = os.path.join(REPO, "src", "PoleSort.Game", "content", "GameText.cs")
+# The stand-in ad network's cards, banner and consent form, and its advertisements.
+NETWORK_DIR = os.path.join(REPO, "src", "PoleSort.AdNetwork")
 
 LATIN = "/usr/share/fonts/truetype/quicksand/Quicksand-Medium.ttf"
 LATIN_BOLD = "/usr/share/fonts/truetype/quicksand/Quicksand-Bold.ttf"
@@ -19,6 +22,12 @@ CJK = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc"
 
 def cjk_chars():
     text = open(TEXT_FILE, encoding="utf-8").read()
+    for folder, _, files in sorted(os.walk(NETWORK_DIR)):
+        if os.sep + "obj" in folder or os.sep + "bin" in folder:
+            continue
+        for name in sorted(files):
+            if name.endswith(".cs"):
+                text += open(os.path.join(folder, name), encoding="utf-8").read()
     chars = {chr(c) for c in range(0x20, 0x7F)}
     chars |= {ch for ch in text if ord(ch) > 0x7F}
     return "".join(sorted(chars))

@@ -22,6 +22,16 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--fps", "-5")]
     [InlineData("--seed", "many")]
     [InlineData("--input", "no-such-file.txt")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "lots")]
+    [InlineData("--ad-latency", "-1")]
+    [InlineData("--ad-fail", "banner,popup")]
+    [InlineData("--ad-show-fail", "video")]
+    [InlineData("--ad-card", "-2")]
+    [InlineData("--region", "mars")]
+    [InlineData("--consent", "maybe")]
+    [InlineData("--ad-server", "ftp://example.invalid/")]
+    [InlineData("--ad-server", "not a url")]
     [InlineData("--wins", "5")]
     public void A_bad_option_value_stops_with_one_line_naming_it_and_exit_code_2(string option, string value)
     {
@@ -74,7 +84,7 @@ public sealed class CommandLineTests : IDisposable
     {
         (int code, string output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--screen", "--lang", "--data-dir", "--scene", "--level", "--headless", "--seconds", "--frames", "--dt", "--input", "--seed", "--screenshot", "--at", "--fps", "--draw-every-frame", "--authoring" })
+        foreach (string option in new[] { "--screen", "--lang", "--data-dir", "--scene", "--level", "--headless", "--seconds", "--frames", "--dt", "--input", "--seed", "--screenshot", "--at", "--fps", "--draw-every-frame", "--authoring", "--ad-fill", "--ad-latency", "--ad-fail", "--ad-show-fail", "--ad-card", "--region", "--consent", "--ad-server" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

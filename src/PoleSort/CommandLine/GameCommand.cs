@@ -25,6 +25,7 @@ internal sealed class GameCommand
     private readonly Option<int> _fps = new("--fps") { Description = "Frames per second the window keeps to; 0 runs as fast as it can", DefaultValueFactory = _ => 60, HelpName = "N" };
     private readonly Option<bool> _drawEveryFrame = new("--draw-every-frame") { Description = "Draw every frame even when nothing on screen changed (for measuring)" };
     private readonly Option<bool> _authoring = new("--authoring") { Description = "Show the level authoring buttons (save and load mjdef.txt)" };
+    private readonly AdNetworkOptions _ads = new();
     private readonly Option<int?> _wins = new("--wins") { Description = "Wins already counted since the menu, 0 to 4 (the fifth win offers the prize wheel)", HelpName = "N" };
 
     public GameCommand()
@@ -33,6 +34,10 @@ internal sealed class GameCommand
         {
             _screen, _lang, _dataDir, _scene, _level, _headless, _seconds, _frames, _dt, _input, _seed, _screenshot, _at, _fps, _drawEveryFrame, _authoring, _wins,
         };
+        foreach (Option o in _ads.All)
+        {
+            Root.Options.Add(o);
+        }
 
         _screen.Validators.Add(r =>
         {
@@ -142,12 +147,13 @@ internal sealed class GameCommand
             input = InputScript.Parse(File.ReadAllLines(file.FullName));
         }
 
+        string dataDirectory = r.GetValue(_dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory();
         return new LaunchOptions
         {
             ScreenWidth = w,
             ScreenHeight = h,
             Language = r.GetValue(_lang) is { } lang ? ParseLanguage(lang) : null,
-            DataDirectory = r.GetValue(_dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory(),
+            DataDirectory = dataDirectory,
             Scene = r.GetValue(_scene),
             Level = r.GetValue(_level),
             Headless = r.GetValue(_headless),
@@ -162,6 +168,7 @@ internal sealed class GameCommand
             Wins = r.GetValue(_wins),
             MaxFps = r.GetValue(_fps),
             DrawEveryFrame = r.GetValue(_drawEveryFrame),
+            AdNetwork = _ads.Read(r, lockstep: r.GetValue(_headless), dataDirectory, r.GetValue(_seed)),
         };
     }
 }

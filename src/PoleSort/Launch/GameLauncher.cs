@@ -1,3 +1,4 @@
+using PoleSort.AdNetwork.Sdk;
 using PoleSort.Engine;
 using PoleSort.Engine.Raylib;
 using PoleSort.Game.Ads;
@@ -60,6 +61,7 @@ internal static class GameLauncher
         }
 
         PlayScript.AuthoringMode = o.Authoring;
+        using StandInNetwork network = StandInNetwork.Install(engine, o.AdNetwork);
 
         try
         {

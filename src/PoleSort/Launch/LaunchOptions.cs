@@ -1,3 +1,4 @@
+using PoleSort.AdNetwork.Sdk;
 using PoleSort.Engine;
 
 namespace PoleSort.Launch;
@@ -40,4 +41,7 @@ internal sealed class LaunchOptions
     public int MaxFps { get; init; } = 60;
 
     public bool DrawEveryFrame { get; init; }
+
+    /// <summary>How the stand-in ad network and consent service behave.</summary>
+    public NetworkSettings AdNetwork { get; init; } = new();
 }
