@@ -10,11 +10,11 @@ internal sealed class AdNetworkOptions
 {
     private const string FormatList = "a comma list of banner, interstitial, rewarded, app-open";
 
-    private readonly Option<double> _fill = new("--ad-fill") { Description = "Share of ad requests that find an ad, 0 to 1, every format", DefaultValueFactory = _ => 1.0, HelpName = "F" };
-    private readonly Option<double> _latency = new("--ad-latency") { Description = "Seconds an ad load takes", DefaultValueFactory = _ => 0.5, HelpName = "SECONDS" };
+    private readonly Option<string> _fill = new("--ad-fill") { Description = "Share of ad requests that find an ad, 0 to 1, every format", DefaultValueFactory = _ => "1", HelpName = "F" };
+    private readonly Option<string> _latency = new("--ad-latency") { Description = "Seconds an ad load takes", DefaultValueFactory = _ => "0.5", HelpName = "SECONDS" };
     private readonly Option<string?> _fail = new("--ad-fail") { Description = "Formats whose loads fail: " + FormatList, HelpName = "FORMATS" };
     private readonly Option<string?> _showFail = new("--ad-show-fail") { Description = "Formats whose loaded ads fail to show: " + FormatList, HelpName = "FORMATS" };
-    private readonly Option<double> _card = new("--ad-card") { Description = "Seconds a full-screen ad shows before its close button (a rewarded ad plays twice as long)", DefaultValueFactory = _ => 3.0, HelpName = "SECONDS" };
+    private readonly Option<string> _card = new("--ad-card") { Description = "Seconds a full-screen ad shows before its close button (a rewarded ad plays twice as long)", DefaultValueFactory = _ => "3", HelpName = "SECONDS" };
     private readonly Option<string> _region = new("--region") { Description = "Privacy region: eea (consent form and privacy options required) or other (neither)", DefaultValueFactory = _ => "other", HelpName = "eea|other" };
     private readonly Option<string> _consent = new("--consent") { Description = "Consent service: ask (the form waits for the player), allow or deny (answered at once), error (the information request fails), form-error (the form fails), silent (never answers)", DefaultValueFactory = _ => "ask", HelpName = "ask|allow|deny|error|form-error|silent" };
     private readonly Option<string?> _server = new("--ad-server") { Description = "Fetch ads over HTTP from this ad server (dotnet run --project src/PoleSort.AdNetwork -- serve --port N)", HelpName = "URL" };
@@ -25,7 +25,7 @@ internal sealed class AdNetworkOptions
     {
         _fill.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<double>() is not (>= 0 and <= 1))
+            if (Number(r.GetValueOrDefault<string>()) is not (>= 0 and <= 1))
             {
                 r.AddError("--ad-fill: expected a share from 0 to 1");
             }
@@ -60,8 +60,7 @@ internal sealed class AdNetworkOptions
 
     private static void Seconds(OptionResult r, string name)
     {
-        double v = r.GetValueOrDefault<double>();
-        if (v is not (>= 0 and <= 600) || !double.IsFinite(v))
+        if (Number(r.GetValueOrDefault<string>()) is not (>= 0 and <= 600))
         {
             r.AddError($"{name}: expected seconds from 0 to 600");
         }
@@ -74,6 +73,10 @@ internal sealed class AdNetworkOptions
             r.AddError($"{name}: expected {FormatList}");
         }
     }
+
+    // Parsed here rather than by the option, so a word where a number belongs is one error line like any other.
+    private static double? Number(string? text) =>
+        double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) ? v : null;
 
     public static ConsentRegion? ParseRegion(string? text) => text?.ToLowerInvariant() switch
     {
@@ -98,14 +101,14 @@ internal sealed class AdNetworkOptions
     {
         Server = new ServerSettings
         {
-            Fill = r.GetValue(_fill),
-            LatencySeconds = r.GetValue(_latency),
+            Fill = Number(r.GetValue(_fill))!.Value,
+            LatencySeconds = Number(r.GetValue(_latency))!.Value,
             Failing = AdFormats.ParseList(r.GetValue(_fail))!,
             Seed = seed,
         },
         ServerUrl = r.GetValue(_server) is { Length: > 0 } url ? new Uri(url) : null,
         ShowFailing = AdFormats.ParseList(r.GetValue(_showFail))!,
-        CardSeconds = r.GetValue(_card),
+        CardSeconds = Number(r.GetValue(_card))!.Value,
         Region = ParseRegion(r.GetValue(_region))!.Value,
         Consent = ParseConsent(r.GetValue(_consent))!.Value,
         Lockstep = lockstep,

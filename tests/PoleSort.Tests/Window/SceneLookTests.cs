@@ -25,8 +25,9 @@ public sealed class SceneLookTests : IDisposable
     public static TheoryData<string, string> Scenes => new()
     {
         { "fixture", "--scene WindowFixture --at 0.5" },
-        { "menu-en", "--scene Menu --lang en --at 1.0" },
-        { "help-zh", "--scene Menu --lang zh-Hans --input {help} --at 1.0" },
+        // No banner in the menu: when an ad lands depends on the real frame times.
+        { "menu-en", "--scene Menu --lang en --ad-fill 0 --at 1.0" },
+        { "help-zh", "--scene Menu --lang zh-Hans --ad-fill 0 --input {help} --at 1.0" },
         { "levels-en", "--scene LevelChanllenge --lang en --at 1.0" },
         { "play-599", "--scene MainGame --level 599 --lang en --at 1.5" },
         { "play-0-zh", "--scene MainGame --level 0 --lang zh-Hans --at 1.5" },
