@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 using PoleSort.Engine;
 using PoleSort.PrefsChild;
 
@@ -33,27 +35,181 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(-1, again.GetInt("Gone", -1));
     }
 
-    [Theory]
-    [InlineData("{ not json")]
-    [InlineData("")]
-    [InlineData("{\"ints\": {\"a\": \"text\"}}")]
-    [InlineData("{\"floats\": {\"a\": \"abc\"}}")]
-    public void A_corrupt_file_is_kept_aside_and_the_store_starts_from_defaults(string content)
+    private (PreferenceStore Store, MemoryLogSink Sink) Open()
     {
-        File.WriteAllText(FilePath, content);
-        var engineLog = new Log();
+        var log = new Log();
         var sink = new MemoryLogSink();
-        engineLog.AddSink(sink);
+        log.AddSink(sink);
+        return (new PreferenceStore(FilePath, log), sink);
+    }
 
-        var store = new PreferenceStore(FilePath, engineLog);
+    public static TheoryData<string, byte[]> UnreadableFiles()
+    {
+        var data = new TheoryData<string, byte[]>
+        {
+            { "not json", "{ not json"u8.ToArray() },
+            { "empty", [] },
+            { "null", "null"u8.ToArray() },
+            { "a list", "[1, 2]"u8.ToArray() },
+            { "a number", "5"u8.ToArray() },
+            { "truncated", "{\"version\":1,\"ints\":{\"RecordCoin\":12"u8.ToArray() },
+            { "binary", [0x00, 0xFF, 0xFE, 0x7B, 0x80, 0x01, 0xC3, 0x28] },
+            { "bad utf-8 in a key", [.. "{\"ints\":{\""u8, 0xC3, 0x28, .. "\":1}}"u8] },
+            { "deep nesting", Encoding.ASCII.GetBytes(new string('[', 100_000)) },
+            { "deep nesting inside a key", Encoding.ASCII.GetBytes("{\"ints\":{\"a\":" + new string('[', 40) + new string(']', 40) + "}}") },
+        };
+        byte[] huge = new byte[PreferenceStore.MaxFileBytes + 10];
+        Array.Fill(huge, (byte)' ');
+        huge[0] = (byte)'{';
+        huge[^1] = (byte)'}';
+        data.Add("huge", huge);
+        return data;
+    }
 
-        Assert.Equal(5, store.GetInt("a", 5));
-        string error = Assert.Single(sink.Errors);
-        Assert.Contains("unreadable", error, StringComparison.Ordinal);
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_cannot_be_read_at_all_is_kept_aside_with_one_line_and_the_store_starts_from_defaults(string what, byte[] content)
+    {
+        File.WriteAllBytes(FilePath, content);
+
+        (PreferenceStore store, MemoryLogSink sink) = Open();
+
+        Assert.Equal(5, store.GetInt("RecordCoin", 5));
+        string line = Assert.Single(sink.Lines).Text;
+        Assert.Contains("unreadable", line, StringComparison.Ordinal);
+        Assert.Contains("starting from defaults", line, StringComparison.Ordinal);
         string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        store.SetInt("a", 1);
-        Assert.Equal(1, new PreferenceStore(FilePath, engineLog).GetInt("a"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        store.SetInt("RecordCoin", 1);
+        Assert.Equal(1, Open().Store.GetInt("RecordCoin"));
+        _ = what;
+    }
+
+    public static TheoryData<string, string, string?> MendedKeys() => new()
+    {
+        // file body, the key the line names, and what it then reads ("missing" for the default)
+        { "{\"version\":1,\"floats\":{\"RecordTime0\":null}}", "RecordTime0", "missing" },
+        { "{\"floats\":{\"RecordTime0\":\"NaN\"}}", "RecordTime0", "missing" },
+        { "{\"floats\":{\"RecordTime0\":\"-Infinity\"}}", "RecordTime0", "missing" },
+        { "{\"floats\":{\"RecordTime0\":1e39}}", "RecordTime0", "missing" },
+        { "{\"floats\":{\"RecordTime0\":\"abc\"}}", "RecordTime0", "missing" },
+        { "{\"floats\":{\"RecordTime0\":[1]}}", "RecordTime0", "missing" },
+        { "{\"ints\":{\"RecordCoin\":\"57\"}}", "RecordCoin", "57" },
+        { "{\"ints\":{\"RecordCoin\":9999999999}}", "RecordCoin", "2147483647" },
+        { "{\"ints\":{\"RecordCoin\":-9999999999}}", "RecordCoin", "-2147483648" },
+        { "{\"ints\":{\"RecordCoin\":1.5}}", "RecordCoin", "missing" },
+        { "{\"ints\":{\"RecordCoin\":true}}", "RecordCoin", "missing" },
+        { "{\"ints\":{\"RecordCoin\":{\"a\":1}}}", "RecordCoin", "missing" },
+        { "{\"ints\":{\"RecordCoin\":3,\"RecordCoin\":4}}", "RecordCoin", "4" },
+        { "{\"strings\":{\"Name\":12}}", "Name", "missing" },
+        { "{\"ints\":[1,2]}", "ints", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(MendedKeys))]
+    public void A_bad_value_reads_as_missing_or_clamped_with_one_line_naming_its_key_and_the_rest_of_the_file_stands(string body, string key, string? reads)
+    {
+        // Good keys sit on both sides of the bad one.
+        File.WriteAllText(FilePath, "{\"strings\":{\"Before\":\"kept\"}," + body[1..^1] + ",\"ints\":{\"After\":9}}");
+
+        (PreferenceStore store, MemoryLogSink sink) = Open();
+
+        string line = Assert.Single(sink.Lines).Text;
+        Assert.Contains($"\"{key}\"", line, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+        Assert.Equal("kept", store.GetString("Before"));
+        Assert.Equal(9, store.GetInt("After"));
+        switch (reads)
+        {
+            case null:
+                break;
+            case "missing":
+                Assert.False(store.HasKey(key));
+                Assert.Equal(-3, store.GetInt(key, -3));
+                Assert.Equal(-3f, store.GetFloat(key, -3f));
+                break;
+            default:
+                Assert.Equal(int.Parse(reads, CultureInfo.InvariantCulture), store.GetInt(key));
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_whole_number_where_a_float_is_kept_is_that_float_without_a_word()
+    {
+        File.WriteAllText(FilePath, "{\"floats\":{\"RecordTime0\":12,\"RecordTime1\":\"42.7\"}}");
+
+        (PreferenceStore store, MemoryLogSink sink) = Open();
+
+        Assert.Empty(sink.Lines);
+        Assert.Equal(12f, store.GetFloat("RecordTime0"));
+        Assert.Equal(42.7f, store.GetFloat("RecordTime1"));
+    }
+
+    [Fact]
+    public void A_non_finite_float_written_reads_back_as_missing()
+    {
+        (PreferenceStore store, _) = Open();
+        store.SetFloat("RecordTime0", float.NaN);
+        store.SetFloat("RecordTime1", 30f);
+
+        (PreferenceStore again, MemoryLogSink sink) = Open();
+
+        Assert.Equal(0f, again.GetFloat("RecordTime0"));
+        Assert.Equal(30f, again.GetFloat("RecordTime1"));
+        Assert.Contains("RecordTime0", Assert.Single(sink.Lines).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unreadable_file_falls_back_on_the_last_good_copy_and_two_set_aside_at_once_keep_both()
+    {
+        (PreferenceStore first, _) = Open();
+        first.SetInt("RunMaxLevel", 42);
+        _ = Open(); // a readable start keeps its file as the good copy
+        first.SetInt("RunMaxLevel", 43);
+
+        File.WriteAllText(FilePath, "torn one");
+        (PreferenceStore store, MemoryLogSink sink) = Open();
+        Assert.Equal(42, store.GetInt("RunMaxLevel"));
+        Assert.Contains("last good copy", Assert.Single(sink.Lines).Text, StringComparison.Ordinal);
+
+        // The copy restored is on disk again at once.
+        Assert.Equal(42, Open().Store.GetInt("RunMaxLevel"));
+
+        File.WriteAllText(FilePath, "torn two");
+        _ = Open();
+        string[] aside = Directory.GetFiles(_dir, "prefs.json.corrupt-*");
+        Assert.Equal(2, aside.Length);
+        Assert.Equal(["torn one", "torn two"], aside.Select(File.ReadAllText).Order(StringComparer.Ordinal));
+    }
+
+    [SkippableFact]
+    public void A_preference_path_that_is_not_a_regular_file_is_set_aside_at_once_without_hanging()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes and /dev/zero as on Linux");
+        foreach (string kind in new[] { "fifo", "zero", "dir" })
+        {
+            switch (kind)
+            {
+                case "fifo":
+                    Assert.Equal(0, Process.Start("mkfifo", [FilePath])!.WaitForExitAsync().Wait(10_000) ? 0 : 1);
+                    break;
+                case "zero":
+                    File.CreateSymbolicLink(FilePath, "/dev/zero");
+                    break;
+                default:
+                    Directory.CreateDirectory(FilePath);
+                    break;
+            }
+
+            Task<(PreferenceStore, MemoryLogSink)> opening = Task.Run(Open);
+            Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), kind + " hung the store");
+            (PreferenceStore store, MemoryLogSink sink) = opening.Result;
+            Assert.Contains("not a regular file", Assert.Single(sink.Lines).Text, StringComparison.Ordinal);
+            store.SetInt("RecordCoin", 7);
+            Assert.Equal(7, Open().Store.GetInt("RecordCoin"));
+            File.Delete(FilePath);
+        }
     }
 
     [Fact]

@@ -15,12 +15,20 @@ public sealed class PreferenceStore
     private readonly Lock _gate = new();
     private readonly Log? _log;
 
+    /// <summary>Far above what 600 levels of records take; a larger file is not ours.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private const int MaxNotes = 20;
+
     /// <summary>An in-memory store that never touches the disk.</summary>
     public PreferenceStore()
     {
     }
 
-    /// <summary>A store backed by <paramref name="path"/>; an unreadable file is kept aside and defaults are used.</summary>
+    /// <summary>
+    /// A store backed by <paramref name="path"/>. A bad value reads as missing, with a line naming its key; a file
+    /// that cannot be read at all is kept aside and the last good copy (or the defaults) is used.
+    /// </summary>
     public PreferenceStore(string path, Log log)
     {
         FilePath = path;
@@ -140,47 +148,150 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (FilePath == null || !File.Exists(FilePath))
+        if (FilePath == null)
         {
             return;
         }
 
+        byte[]? bytes = BoundedFile.TryRead(FilePath, MaxFileBytes, out string? refused);
+        if (bytes == null && refused == null)
+        {
+            return;
+        }
+
+        string? problem = refused;
+        PrefsReader? read = null;
+        if (bytes != null)
+        {
+            read = TryParse(bytes, out problem);
+        }
+
+        if (read != null)
+        {
+            Take(read);
+            KeepGoodCopy(bytes!);
+            return;
+        }
+
+        string aside = SetAside(FilePath);
+        string start = "starting from defaults";
+        if (BoundedFile.TryRead(BackupPath, MaxFileBytes, out _) is { } backup && TryParse(backup, out _) is { } good)
+        {
+            Take(good);
+            start = "using the last good copy " + BackupPath;
+            Save();
+        }
+
+        _log?.Error($"Preferences file {FilePath} is unreadable ({problem}); kept as {aside}, {start}");
+    }
+
+    private string BackupPath => FilePath + ".bak";
+
+    private static PrefsReader? TryParse(byte[] bytes, out string? problem)
+    {
+        problem = null;
         try
         {
-            byte[] bytes = File.ReadAllBytes(FilePath);
-            PrefsFile doc = JsonSerializer.Deserialize(bytes, PrefsJson.Default.PrefsFile)
-                ?? throw new JsonException("empty document");
-            foreach ((string k, int v) in doc.Ints ?? new Dictionary<string, int>())
-            {
-                _ints[k] = v;
-            }
-
-            foreach ((string k, string v) in doc.Floats ?? new Dictionary<string, string>())
-            {
-                _floats[k] = float.Parse(v, NumberStyles.Float, CultureInfo.InvariantCulture);
-            }
-
-            foreach ((string k, string v) in doc.Strings ?? new Dictionary<string, string>())
-            {
-                _strings[k] = v;
-            }
+            return PrefsReader.Read(bytes);
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or OverflowException or NotSupportedException)
+        catch (JsonException e)
         {
-            _ints.Clear();
-            _floats.Clear();
-            _strings.Clear();
-            string aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            problem = e.Message;
+            return null;
+        }
+        catch (InvalidOperationException e)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    private void Take(PrefsReader read)
+    {
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        foreach ((string k, int v) in read.Ints)
+        {
+            _ints[k] = v;
+        }
+
+        foreach ((string k, float v) in read.Floats)
+        {
+            _floats[k] = v;
+        }
+
+        foreach ((string k, string v) in read.Strings)
+        {
+            _strings[k] = v;
+        }
+
+        for (int i = 0; i < read.Notes.Count && i < MaxNotes; i++)
+        {
+            _log?.Error(read.Notes[i]);
+        }
+
+        if (read.Notes.Count > MaxNotes)
+        {
+            _log?.Error($"Preferences: {read.Notes.Count - MaxNotes} more keys were mended the same way");
+        }
+    }
+
+    // A readable file becomes the copy to fall back on, should the main file ever be lost.
+    private void KeepGoodCopy(byte[] bytes)
+    {
+        string tmp = BackupPath + ".tmp";
+        try
+        {
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+
+            File.Move(tmp, BackupPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"Preferences backup could not be written to {BackupPath}: {e.Message}");
+        }
+    }
+
+    // Never onto an earlier file kept aside: each gets a name of its own.
+    private static string SetAside(string path)
+    {
+        string stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        for (int n = 0; n < 1000; n++)
+        {
+            string aside = n == 0 ? stem : $"{stem}-{n}";
+            if (File.Exists(aside) || Directory.Exists(aside))
+            {
+                continue;
+            }
+
             try
             {
-                File.Move(FilePath, aside, overwrite: true);
-            }
-            catch (IOException)
-            {
-                aside = "(could not be moved)";
-            }
+                if (Directory.Exists(path))
+                {
+                    Directory.Move(path, aside);
+                }
+                else
+                {
+                    File.Move(path, aside, overwrite: false);
+                }
 
-            _log?.Error($"Preferences file {FilePath} is unreadable ({e.Message}); kept as {aside}, starting from defaults");
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside))
+            {
+                // Taken between the check and the move; try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"(could not be moved: {e.Message})";
+            }
         }
+
+        return "(could not be moved: no free name)";
     }
 }

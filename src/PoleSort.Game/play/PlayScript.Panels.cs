@@ -200,9 +200,12 @@ public partial class PlayScript
         }
     }
 
+    // From the win to the step that stores it nothing may leave the scene, or the win would be lost.
+    private bool WinNotYetStored => GameOverType == 2 && RunStep < 11002;
+
     public void OnButtonMenu()
     {
-        if (KeyBusyTime > 0f)
+        if (KeyBusyTime > 0f || WinNotYetStored)
         {
             return;
         }
@@ -213,7 +216,7 @@ public partial class PlayScript
 
     public void OnButtonNext()
     {
-        if (KeyBusyTime > 0f)
+        if (KeyBusyTime > 0f || WinNotYetStored)
         {
             return;
         }
@@ -230,7 +233,7 @@ public partial class PlayScript
 
     public void OnButtonAgain()
     {
-        if (KeyBusyTime > 0f)
+        if (KeyBusyTime > 0f || WinNotYetStored)
         {
             return;
         }

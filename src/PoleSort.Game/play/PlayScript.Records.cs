@@ -11,7 +11,9 @@ public partial class PlayScript
         _ = ret;
         RunMaxLevel = Prefs.GetInt(ModeKey("RunMaxLevel"));
         RecordTime = Prefs.GetFloat(ModeKey("RecordTime") + rel);
-        if (RecordTime <= 0f)
+
+        // Not a number counts as no best, so the next win can replace it.
+        if (!(RecordTime > 0f))
         {
             RecordTime = 0f;
         }

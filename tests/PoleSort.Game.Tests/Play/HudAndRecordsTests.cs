@@ -193,6 +193,53 @@ public class HudAndRecordsTests
     }
 
     [Fact]
+    public void AStoredBestThatIsNotANumberIsReplacedByTheNextWin()
+    {
+        using var s = new PlayScene(prefs: p => p.SetFloat("RecordTime0", float.NaN));
+        s.Host.Step();
+        PlayScript p = s.Script;
+        Assert.Equal(0f, p.RecordTime);
+        p.GameOverType = 2;
+        p.CurrentRunTime = 33f;
+        p.WriteRecord(0, 0);
+        Assert.Equal(33f, s.Engine.Prefs.GetFloat("RecordTime0"));
+    }
+
+    [Fact]
+    public void LeavingButtonsDoNothingFromTheWinUntilItIsStoredAndWorkOnceItIs()
+    {
+        MenuScript.SelLevel = 2;
+        using var s = new PlayScene(prefs: p => p.SetInt("RunMaxLevel", 2));
+        s.RunToPlay();
+        PlayScript first = s.Script;
+        PlayScript.FinalFlag = 1;
+        s.Host.Step();
+        Assert.Equal(2, first.GameOverType);
+
+        // Home through the pointer, then every leaving handler in every frame until the win is stored.
+        s.Host.RunSeconds(0.6);
+        first.KeyBusyTime = 0f;
+        s.Tap(Hud + "/PbMenu");
+        Assert.Same(first, s.Script);
+        while (first.RunStep < 11002 && s.Engine.Time.Time < 10)
+        {
+            first.KeyBusyTime = 0f;
+            first.OnButtonMenu();
+            first.OnButtonAgain();
+            first.OnButtonNext();
+            s.Host.Step();
+            Assert.Same(first, s.Script);
+        }
+
+        Assert.Equal(3, s.Engine.Prefs.GetInt("RunMaxLevel"));
+        Assert.Equal(1, s.Engine.Prefs.GetInt("RecordCount2"));
+        s.Host.RunSeconds(1.1);
+        s.Tap("FinalPanel/Canvas/FinalPanel/PbMenu");
+        s.Host.Step();
+        Assert.Equal("LevelChanllenge", s.Engine.CurrentScene);
+    }
+
+    [Fact]
     public void TheLostPanelsAgainButtonRetriesTheLevel()
     {
         MenuScript.SelLevel = 7;

@@ -1,0 +1,45 @@
+using System.Text;
+
+namespace PoleSort.Tests;
+
+public sealed class HostileFileStartTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("polesort-hostile-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    public static TheoryData<string, byte[]> HostileFiles()
+    {
+        var huge = new StringBuilder("{\"ints\":{");
+        for (int i = 0; huge.Length < 5_000_000; i++)
+        {
+            huge.Append("\"k").Append(i).Append("\":1,");
+        }
+
+        return new TheoryData<string, byte[]>
+        {
+            { "null where a best time is kept", "{\"version\":1,\"floats\":{\"RecordTime0\":null}}"u8.ToArray() },
+            { "binary", [0x7F, 0x45, 0x4C, 0x46, 0x00, 0xFF, 0x13] },
+            { "truncated", "{\"version\":1,\"ints\":{\"RecordCoin\":1"u8.ToArray() },
+            { "deep nesting", Encoding.ASCII.GetBytes(new string('{', 50_000)) },
+            { "huge", Encoding.ASCII.GetBytes(huge.ToString()) },
+            { "wrong types", "{\"ints\":{\"RecordCoin\":true,\"RunMaxLevel\":2}}"u8.ToArray() },
+            { "non-finite number", "{\"floats\":{\"RecordTime3\":\"Infinity\"}}"u8.ToArray() },
+            { "duplicate keys", "{\"ints\":{\"RunMaxLevel\":3,\"RunMaxLevel\":4}}"u8.ToArray() },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void Every_hostile_preference_file_starts_the_game_with_one_log_line(string what, byte[] content)
+    {
+        File.WriteAllBytes(Path.Combine(_dir, "prefs.json"), content);
+
+        (int code, string output, string error) = ProgramRunner.Run(null, "--data-dir", _dir, "--headless", "--scene", "MainGame", "--frames", "90");
+
+        Assert.True(code == 0, $"{what}: exit {code}\n{output}{error}");
+        string[] errors = output.Split('\n').Where(l => l.Contains("[error]", StringComparison.Ordinal)).ToArray();
+        Assert.True(errors.Length == 1, $"{what}: {errors.Length} error lines\n{output}");
+        Assert.Contains("Start", output.Split('\n').Select(l => l.Trim()[(l.Trim().IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+    }
+}
