@@ -16,9 +16,13 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly ImageDrawer _images;
     private readonly TextDrawer _texts;
     private readonly LineDrawer _lines;
+    private readonly GameEngine _engine;
+    private string? _scene;
 
     public DrawListRenderer(GameEngine engine, FontSet fonts, PictureDecoder? pictures = null)
     {
+        _engine = engine;
+        _scene = engine.CurrentScene;
         _textures = new TextureCache(engine.Assets, engine.Log, pictures);
         _outline = new OutlineShader();
         if (!_outline.Valid)
@@ -32,11 +36,16 @@ internal sealed class DrawListRenderer : IDisposable
         _lines = new LineDrawer();
     }
 
-    /// <summary>Draws the list over the virtual screen's background; <paramref name="pixelScale"/> is target pixels per virtual pixel.</summary>
-    public void Draw(DrawList list, int screenWidth, int screenHeight, float pixelScale)
+    /// <summary>Draws the list over a cleared target; <paramref name="pixelScale"/> is target pixels per virtual pixel.</summary>
+    public void Draw(DrawList list, int screenHeight, float pixelScale)
     {
+        if (_engine.CurrentScene != _scene)
+        {
+            _scene = _engine.CurrentScene;
+            _textures.ChangeScene(ScenePictures.Shown(_engine));
+        }
+
         _textures.PixelScale = pixelScale;
-        RL.DrawRectangle(0, 0, screenWidth, screenHeight, Colors.Opaque(list.Background));
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (DrawItem item in list.Items)

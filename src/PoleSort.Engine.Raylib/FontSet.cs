@@ -63,8 +63,7 @@ internal sealed class FontSet : IDisposable
         RL.UnloadImage(atlas);
         if (atlas.Mipmaps > 1)
         {
-            RL.SetTextureFilter(tex, TextureFilter.Trilinear);
-            RL.SetTextureWrap(tex, TextureWrap.Clamp);
+            TextureCache.UseMipmaps(tex);
         }
         else
         {

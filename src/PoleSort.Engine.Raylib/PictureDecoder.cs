@@ -5,8 +5,8 @@ using RL = Raylib_cs.Raylib;
 namespace PoleSort.Engine.Raylib;
 
 /// <summary>
-/// Decodes every picture of the art folder in the background from the moment it is made, premultiplied
-/// and ready to upload, so the GL thread only uploads what a frame asks for.
+/// Decodes pictures on background threads once they are asked for ahead of drawing, premultiplied and
+/// ready to upload, so the GL thread only uploads what a frame needs; any other is decoded when drawn.
 /// </summary>
 internal sealed class PictureDecoder : IDisposable
 {
@@ -16,20 +16,16 @@ internal sealed class PictureDecoder : IDisposable
     {
     }
 
-    public static PictureDecoder Start(string artFolder)
-    {
-        var d = new PictureDecoder();
-        if (Directory.Exists(artFolder))
-        {
-            // Largest first: the full-screen backgrounds take longest and are wanted by the first frame.
-            foreach (FileInfo f in new DirectoryInfo(artFolder).EnumerateFiles("*.png", SearchOption.AllDirectories).OrderByDescending(f => f.Length))
-            {
-                string file = f.FullName;
-                d._pending[file] = Task.Run(() => Decode(file));
-            }
-        }
+    public static PictureDecoder Start() => new();
 
-        return d;
+    /// <summary>Starts decoding a picture in the background, unless it is already under way.</summary>
+    public void Prefetch(string file)
+    {
+        string full = Path.GetFullPath(file);
+        if (!_pending.ContainsKey(full))
+        {
+            _pending.TryAdd(full, Task.Run(() => Decode(full)));
+        }
     }
 
     /// <summary>A picture's pixels, from the background work when it has them; the caller unloads the image.</summary>

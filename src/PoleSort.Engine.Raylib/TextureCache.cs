@@ -79,13 +79,49 @@ internal sealed class TextureCache : IDisposable
         return tex;
     }
 
-    /// <summary>Mipmaps, trilinear filtering and clamped edges for a texture drawn at any size.</summary>
+    /// <summary>Mipmaps, their filtering and clamped edges for a texture drawn at any size.</summary>
     public static Texture2D Prepare(Texture2D tex)
     {
         RL.GenTextureMipmaps(ref tex);
-        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
-        RL.SetTextureWrap(tex, TextureWrap.Clamp);
+        UseMipmaps(tex);
         return tex;
+    }
+
+    /// <summary>
+    /// Bilinear filtering in the nearest mipmap level: as smooth as blending two levels for pictures that
+    /// rarely change size, at half the texture reads.
+    /// </summary>
+    public static void UseMipmaps(Texture2D tex)
+    {
+        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        RL.SetTextureWrap(tex, TextureWrap.Clamp);
+    }
+
+    /// <summary>
+    /// A new scene: starts decoding the pictures it shows that are not loaded yet, and frees the textures
+    /// of the old one that it does not show (they load again when drawn).
+    /// </summary>
+    public void ChangeScene(HashSet<string> shown)
+    {
+        foreach (string path in shown)
+        {
+            if (!_textures.ContainsKey(path))
+            {
+                _decoder?.Prefetch(_assets.SpriteFile(path));
+            }
+        }
+
+        foreach (string path in _textures.Keys.Where(p => !shown.Contains(p)).ToArray())
+        {
+            if (_textures[path] is Texture2D tex)
+            {
+                _mipmapped.Remove(tex.Id);
+                RL.UnloadTexture(tex);
+            }
+
+            _textures.Remove(path);
+        }
     }
 
     public void Dispose()

@@ -16,10 +16,24 @@ public static class WindowHost
     {
         int vw = engine.Screen.Width;
         int vh = engine.Screen.Height;
-        Task? building = options.BuildFirstScene is { } build ? Task.Run(build) : null;
+        WindowPreload? own = options.Preload == null ? WindowPreload.Start(engine.Assets, engine.Log) : null;
+        WindowPreload preload = options.Preload ?? own!;
+        Task? building = options.BuildFirstScene is { } build
+            ? Task.Run(() =>
+            {
+                build();
+                preload.PrefetchPictures(engine);
+            })
+            : null;
+        if (building == null)
+        {
+            preload.PrefetchPictures(engine);
+        }
+
         if (!OpenWindow(options, vw, vh))
         {
             building?.GetAwaiter().GetResult();
+            own?.Dispose();
             engine.Log.Error("The window could not be opened (is there a display?)");
             return 1;
         }
@@ -31,11 +45,10 @@ public static class WindowHost
         catch
         {
             RL.CloseWindow();
+            own?.Dispose();
             throw;
         }
 
-        WindowPreload? own = options.Preload == null ? WindowPreload.Start(engine.Assets, engine.Log) : null;
-        WindowPreload preload = options.Preload ?? own!;
         RaylibAudio? audio = OpenAudio(engine);
         if (engine.TextMeasurer is not FontMetrics)
         {

@@ -4,8 +4,8 @@ using RL = Raylib_cs.Raylib;
 namespace PoleSort.Engine.Raylib;
 
 /// <summary>
-/// The window's CPU work started ahead of the window: the fonts rasterised and every picture decoded on
-/// background threads while the engine, the first scene and the window are made. Its metrics can measure
+/// The window's CPU work started ahead of the window: the fonts rasterised, and the first scene's pictures
+/// decoded once it is built, on background threads while the engine, the first scene and the window are made. Its metrics can measure
 /// text before the window opens; the first measurement waits for the fonts.
 /// </summary>
 public sealed class WindowPreload : IDisposable
@@ -28,7 +28,16 @@ public sealed class WindowPreload : IDisposable
         // The native loaders report from the worker threads too; keep them as quiet as the window.
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         FontRasters fonts = FontRasters.Start(assets);
-        return new WindowPreload(fonts, PictureDecoder.Start(Path.Combine(assets.Root, "art")), log);
+        return new WindowPreload(fonts, PictureDecoder.Start(), log);
+    }
+
+    /// <summary>Starts decoding the pictures the engine's scene shows (call it from the thread that built it).</summary>
+    public void PrefetchPictures(GameEngine engine)
+    {
+        foreach (string path in ScenePictures.Shown(engine))
+        {
+            Pictures.Prefetch(engine.Assets.SpriteFile(path));
+        }
     }
 
     public void Dispose()

@@ -49,17 +49,24 @@ internal sealed class WindowSurface : IWindowSurface
         int y0 = (int)MathF.Round(box.OffsetY);
         int x1 = (int)MathF.Round(box.OffsetX + box.Width);
         int y1 = (int)MathF.Round(box.OffsetY + box.Height);
-        bool bars = x0 > 0 || y0 > 0 || x1 < Width || y1 < Height;
+        int w = Width;
+        int h = Height;
 
         RL.BeginDrawing();
-        RL.ClearBackground(bars ? Bars : Colors.Opaque(list.Background));
+        RL.ClearBackground(Colors.Opaque(list.Background));
         RL.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.OffsetX, box.OffsetY, 0f);
         Rlgl.Scalef(box.Scale, box.Scale, 1f);
-        _renderer.Draw(list, _vw, _vh, box.Scale);
+        _renderer.Draw(list, _vh, box.Scale);
         Rlgl.PopMatrix();
         RL.EndScissorMode();
+
+        // The bars, over the cleared colour; nothing else was drawn outside the picture.
+        RL.DrawRectangle(0, 0, x0, h, Bars);
+        RL.DrawRectangle(x1, 0, w - x1, h, Bars);
+        RL.DrawRectangle(x0, 0, x1 - x0, y0, Bars);
+        RL.DrawRectangle(x0, y1, x1 - x0, h - y1, Bars);
         RL.EndDrawing();
     }
 
@@ -71,7 +78,8 @@ internal sealed class WindowSurface : IWindowSurface
         try
         {
             RL.BeginTextureMode(target);
-            _renderer.Draw(list, _vw, _vh, 1f);
+            RL.ClearBackground(Colors.Opaque(list.Background));
+            _renderer.Draw(list, _vh, 1f);
             RL.EndTextureMode();
             return Screenshot.Save(target, path);
         }
