@@ -41,8 +41,9 @@ public static class GameContent
         StartScript.StartTime = 0f;
         StartScene.CreateManager(engine);
 
-        // A scene opened directly plays in the mode the menu would have read.
+        // A scene opened directly plays in the mode and theme the menu would have read.
         MenuScript.SelMode = GameMode.Read(engine.Prefs);
+        MenuScript.SelStyle = MenuScript.ReadStyle(engine.Prefs);
         engine.LoadSceneNow(scene);
     }
 }

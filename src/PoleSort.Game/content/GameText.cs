@@ -90,6 +90,12 @@ public static class GameText
     public const string ModeChallengeTextZh = "每一关都要在时限内完成。";
     public const string ThemeCaptionEn = "Background";
     public const string ThemeCaptionZh = "背景";
+    public const string ThemeClassicEn = "Classic";
+    public const string ThemeClassicZh = "经典";
+    public const string ThemeFruitEn = "Fruit";
+    public const string ThemeFruitZh = "水果";
+    public const string ThemeLeavesEn = "Leaves";
+    public const string ThemeLeavesZh = "树叶";
 
     // Extra-pole offer
     public const string ExtraPoleTitleEn = "Extra pole";

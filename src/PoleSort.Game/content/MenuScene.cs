@@ -21,9 +21,9 @@ public static class MenuScene
         Background(engine, canvas, "Menu/menu_back");
         Image(engine, "Title", canvas, w / 2, h - 380, 900, 300, "UI/title");
 
-        LabelledButton(engine, canvas, group, "Pb_Play", "OnButtonLevel", w / 2, (h / 2) + 100, 640, 200, "UI/button_green", Pick(GameText.ButtonPlayEn, GameText.ButtonPlayZh), 76);
-        UiButton leisure = LabelledButton(engine, canvas, group, "Pb_Leisure", "OnButtonLeisure", w / 2, (h / 2) - 120, 480, 150, "UI/button_blue", Pick(GameText.ButtonLeisureEn, GameText.ButtonLeisureZh), 60);
-        UiButton challenge = LabelledButton(engine, canvas, group, "Pb_Challenge", "OnButtonChallenge", w / 2, (h / 2) - 300, 480, 150, "UI/button_orange", Pick(GameText.ButtonChallengeEn, GameText.ButtonChallengeZh), 60);
+        LabelledButton(engine, canvas, group, "Pb_Play", "OnButtonLevel", w / 2, (h / 2) + 180, 640, 200, "UI/button_green", Pick(GameText.ButtonPlayEn, GameText.ButtonPlayZh), 76);
+        UiButton leisure = LabelledButton(engine, canvas, group, "Pb_Leisure", "OnButtonLeisure", w / 2, (h / 2) - 40, 480, 150, "UI/button_blue", Pick(GameText.ButtonLeisureEn, GameText.ButtonLeisureZh), 60);
+        UiButton challenge = LabelledButton(engine, canvas, group, "Pb_Challenge", "OnButtonChallenge", w / 2, (h / 2) - 220, 480, 150, "UI/button_orange", Pick(GameText.ButtonChallengeEn, GameText.ButtonChallengeZh), 60);
 
         IconButton(engine, canvas, group, "Pb_Help", "OnButtonHelp", 200, 420, "UI/icon_help", Pick(GameText.ButtonHelpEn, GameText.ButtonHelpZh));
         IconButton(engine, canvas, group, "Pb_Privacy", "OnButtonPrivacy", w - 200, 420, "UI/icon_privacy", Pick(GameText.ButtonPrivacyEn, GameText.ButtonPrivacyZh));
@@ -31,9 +31,31 @@ public static class MenuScene
         group.AddComponent<MenuScript>();
         ModeMark(engine, group, leisure, GameMode.Leisure);
         ModeMark(engine, group, challenge, GameMode.Challenge);
-        ModeLine(engine, group, canvas, "ModeLeisureText", Pick(GameText.ModeLeisureTextEn, GameText.ModeLeisureTextZh), GameMode.Leisure, w / 2, (h / 2) - 425);
-        ModeLine(engine, group, canvas, "ModeChallengeText", Pick(GameText.ModeChallengeTextEn, GameText.ModeChallengeTextZh), GameMode.Challenge, w / 2, (h / 2) - 425);
+        ModeLine(engine, group, canvas, "ModeLeisureText", Pick(GameText.ModeLeisureTextEn, GameText.ModeLeisureTextZh), GameMode.Leisure, w / 2, (h / 2) - 345);
+        ModeLine(engine, group, canvas, "ModeChallengeText", Pick(GameText.ModeChallengeTextEn, GameText.ModeChallengeTextZh), GameMode.Challenge, w / 2, (h / 2) - 345);
+        BuildThemeChoice(engine, group, canvas, w);
         BuildHelpDialog(engine, group, canvas, w, h);
+    }
+
+    // Three small pictures of the play backgrounds; a gold frame marks the chosen one.
+    private static void BuildThemeChoice(GameEngine engine, SceneObject group, SceneObject canvas, float w)
+    {
+        const float y = 330f;
+        const float pitch = 150f;
+        OutlinedText(engine, "ThemeCaption", canvas, w / 2, y + 155, 420, 60, Pick(GameText.ThemeCaptionEn, GameText.ThemeCaptionZh), 44);
+        string[] folders = ["mj/", "fruit/", "plant/"];
+        string[] names = [Pick(GameText.ThemeClassicEn, GameText.ThemeClassicZh), Pick(GameText.ThemeFruitEn, GameText.ThemeFruitZh), Pick(GameText.ThemeLeavesEn, GameText.ThemeLeavesZh)];
+        for (int i = 0; i < folders.Length; i++)
+        {
+            float x = (w / 2) + ((i - 1) * pitch);
+            UiImage frame = Image(engine, "ThemeChosen" + i, canvas, x, y, 128, 200, null, new Color(1f, 0.78f, 0.15f, 1f));
+            frame.SceneObject.Hide();
+            UiButton preview = Button(engine, "Pb_Theme" + i, canvas, x, y, 110, 182, "Main/" + folders[i] + "play_back", string.Empty, group, "OnButtonStyle", i);
+            OutlinedText(engine, "Text", preview.SceneObject, x, y - 125, 150, 50, names[i], 34);
+            StyleMarkScript mark = group.AddComponent<StyleMarkScript>();
+            mark.Style = i;
+            mark.Mark = frame.SceneObject;
+        }
     }
 
     private static UiButton LabelledButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, float x, float y, float w, float h, string art, string label, float fontSize)

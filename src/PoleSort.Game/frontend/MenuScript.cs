@@ -195,13 +195,29 @@ public class MenuScript : Behaviour
 
     public void ReadSetting()
     {
-        SelStyle = Prefs.GetInt("SelStyle");
-        if (SelStyle < 0 || SelStyle > 2)
+        SelStyle = ReadStyle(Prefs);
+        SelMode = GameMode.Read(Prefs);
+    }
+
+    /// <summary>The stored picture theme; a value outside 0 to 2 reads as 0.</summary>
+    public static int ReadStyle(PreferenceStore prefs)
+    {
+        int style = prefs.GetInt("SelStyle");
+        return style < 0 || style > 2 ? 0 : style;
+    }
+
+    /// <summary>Chooses a picture theme; it is stored at once and dresses every level from the next start.</summary>
+    public void OnButtonStyle(int style)
+    {
+        if (KeyBusyTime > 0f || MainPage != 0 || style < 0 || style > 2)
         {
-            SelStyle = 0;
+            return;
         }
 
-        SelMode = GameMode.Read(Prefs);
+        KeyBusyTime = 0.2f;
+        SelStyle = style;
+        ChangeSettingFlag = true;
+        WriteSetting();
     }
 
     public void WriteSetting()

@@ -167,6 +167,7 @@ public partial class PlayScript : Behaviour
         LevelName = (SelLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         InitMenuPanel();
+        InitThemesBack();
         InitFinalPanel();
         InitOverPanel();
         InitRewardProc();

@@ -97,6 +97,21 @@ public class MenuTests
     }
 
     [Fact]
+    public void AThemeChosenInTheMenuIsMarkedStoredAndDressesTheNextLevel()
+    {
+        var run = new FrontendRun(Scene, standInPlay: false, [("SelStyle", 0)], "0.2 tap " + Canvas + "Pb_Theme2");
+        run.Run(0.4);
+        Assert.Equal(2, MenuScript.SelStyle);
+        Assert.Equal(2, run.Engine.Prefs.GetInt("SelStyle"));
+        Assert.True(run.Obj(Canvas + "ThemeChosen2").ActiveSelf);
+        Assert.False(run.Obj(Canvas + "ThemeChosen0").ActiveSelf);
+
+        run.Engine.LoadScene("MainGame");
+        run.Run(0.1);
+        Assert.Equal("Main/plant/play_back", run.Obj("Background/playback").GetComponent<SpriteRenderer>()!.Sprite!.Path);
+    }
+
+    [Fact]
     public void HelpOpensOnItsButtonAndAnyTouchClosesItWithoutPressingWhatIsUnderneath()
     {
         var run = new FrontendRun(Scene, [],
