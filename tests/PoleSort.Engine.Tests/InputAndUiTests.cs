@@ -140,11 +140,11 @@ public class InputAndUiTests
             engine.Application.WorkingDirectory = Path.Combine(dir, "sub");
             Directory.CreateDirectory(engine.Application.WorkingDirectory);
             Assert.False(engine.Application.FileExists("../mjdef.txt"));
-            Assert.Null(engine.Application.ReadLines("../mjdef.txt"));
+            Assert.Null(engine.Application.ReadLines("../mjdef.txt", 1000));
 
             engine.Application.WorkingDirectory = dir;
             Assert.True(engine.Application.FileExists("mjdef.txt"));
-            Assert.Equal(["1,2", "3"], engine.Application.ReadLines("mjdef.txt"));
+            Assert.Equal(["1,2", "3"], engine.Application.ReadLines("mjdef.txt", 1000));
             Assert.False(engine.Application.FileExists("absent.txt"));
         }
         finally

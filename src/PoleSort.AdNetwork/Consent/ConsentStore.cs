@@ -12,6 +12,8 @@ public sealed class ConsentStore
 {
     public const string FileName = "consent.json";
 
+    private const int MaxFileBytes = 64 * 1024;
+
     private readonly string? _path;
     private readonly Log _log;
     private readonly Lock _gate = new();
@@ -97,7 +99,15 @@ public sealed class ConsentStore
 
         try
         {
-            StoredConsent? s = JsonSerializer.Deserialize(File.ReadAllText(_path), ConsentJson.Default.StoredConsent);
+            // The answer takes a few dozen bytes; a pipe, a device or a huge file is not ours.
+            byte[]? bytes = BoundedFile.TryRead(_path, MaxFileBytes, out string? problem);
+            if (bytes == null)
+            {
+                _log.Error($"The consent file {_path} could not be read ({problem ?? "it is gone"}); the player will be asked again");
+                return null;
+            }
+
+            StoredConsent? s = JsonSerializer.Deserialize(bytes, ConsentJson.Default.StoredConsent);
             ConsentAnswer? a = Parse(s?.Answer);
             if (a == null)
             {

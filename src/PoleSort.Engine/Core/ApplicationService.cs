@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace PoleSort.Engine;
 
@@ -54,23 +55,36 @@ public sealed class ApplicationService
     /// <summary>Whether a plain file name exists in the working directory. Paths are refused.</summary>
     public bool FileExists(string fileName) => ResolveLocal(fileName) is { } p && File.Exists(p);
 
-    /// <summary>Lines of a plain file name in the working directory, or null when it is missing or unreadable.</summary>
-    public IReadOnlyList<string>? ReadLines(string fileName)
+    /// <summary>
+    /// Lines of a plain file name in the working directory, or null when it is missing or refused: it must be a
+    /// regular file of at most <paramref name="maxBytes"/> bytes, or one line says why it was not read.
+    /// </summary>
+    public IReadOnlyList<string>? ReadLines(string fileName, int maxBytes)
     {
         if (ResolveLocal(fileName) is not { } p)
         {
             return null;
         }
 
-        try
+        byte[]? bytes = BoundedFile.TryRead(p, maxBytes, out string? problem);
+        if (bytes == null)
         {
-            return File.ReadAllLines(p);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _engine.Log.Error($"{fileName} could not be read: {e.Message}");
+            if (problem != null)
+            {
+                _engine.Log.Error($"{fileName} refused: {problem}");
+            }
+
             return null;
         }
+
+        var lines = new List<string>();
+        using var reader = new StringReader(new UTF8Encoding(false).GetString(bytes));
+        while (reader.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        return lines;
     }
 
     // Only a bare file name may name a working-directory file, so no caller can reach elsewhere.

@@ -6,12 +6,15 @@ public partial class MakeCube
 {
     public const string LevelTextFile = "mjdef.txt";
 
+    /// <summary>The largest board written out takes well under a kilobyte; this leaves room for comments.</summary>
+    public const int LevelTextMaxBytes = 64 * 1024;
+
     private const string TrimmedChars = "{}\" +\r\t'z";
 
     /// <summary>Reads "mjdef.txt" from the working directory and builds the board from it; no file, no change.</summary>
     public void EditorLoadData()
     {
-        if (!Application.FileExists(LevelTextFile) || Application.ReadLines(LevelTextFile) is not { } lines)
+        if (!Application.FileExists(LevelTextFile) || Application.ReadLines(LevelTextFile, LevelTextMaxBytes) is not { } lines)
         {
             return;
         }

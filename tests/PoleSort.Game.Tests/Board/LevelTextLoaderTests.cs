@@ -72,6 +72,45 @@ public sealed class LevelTextLoaderTests : IDisposable
     private static string Snapshot(BoardRig rig) =>
         $"{rig.State()} {rig.Board.DefBarMax} {rig.Board.CellAmount} {rig.Engine.Find("FixedLocs")!.Children.Count} {rig.Engine.Find("MjMastObject")!.Children.Count}";
 
+    [SkippableTheory]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("zero", "not a regular file")]
+    [InlineData("huge", "larger than 65536 bytes")]
+    public void A_level_file_that_is_not_a_small_regular_file_is_refused_at_once_with_one_line(string kind, string problem)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes and /dev/zero as on Linux");
+        using BoardRig rig = BoardRig.Level(10, workingDirectory: _dir);
+        string before = Snapshot(rig);
+        string path = Path.Combine(_dir, "mjdef.txt");
+        switch (kind)
+        {
+            case "fifo":
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mk.WaitForExit();
+                }
+
+                break;
+            case "zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(path, "4,0,0,0," + new string(' ', MakeCube.LevelTextMaxBytes));
+                break;
+        }
+
+        rig.Engine.MemoryLog.Clear();
+        Task loading = Task.Run(() =>
+        {
+            rig.Scripts.SendMessage("OnButton_Load", 0);
+            rig.Host.RunFrames(2);
+        });
+
+        Assert.True(loading.Wait(TimeSpan.FromSeconds(10)), kind + " hung the load");
+        Assert.Equal("[error] mjdef.txt refused: " + problem, Assert.Single(rig.LogTexts()));
+        Assert.Equal(before, Snapshot(rig));
+    }
+
     [Fact]
     public void Without_the_file_nothing_happens()
     {
