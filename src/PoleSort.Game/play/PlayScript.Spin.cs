@@ -29,6 +29,9 @@ public partial class PlayScript
         SpinArrowObj?.SetAsLastSibling();
         SpinWheelObj = Find(SpinPath + "/SpinWheel");
         SpinWheel.go = SpinWheelObj;
+
+        // A generator of its own, so that a seeded run spins alike however many frames the window drew before.
+        SpinWheel.random = new RandomService(Random.Range(0, int.MaxValue));
         SpinWheelCancel = Find(SpinPath + "/PbSpinCancel");
         SpinWheel.AddCallback(OnSpinResult);
     }

@@ -20,6 +20,9 @@ public class SpinWheel
     public SceneObject? go;
     public List<Action<int>> reward = [];
 
+    /// <summary>Where the spin lengths come from; the engine's generator of <see cref="go"/> when not set.</summary>
+    public RandomService? random;
+
     public SpinWheel(int numberOfRewards)
     {
         this.numberOfRewards = numberOfRewards;
@@ -29,11 +32,11 @@ public class SpinWheel
     /// <summary>A spin, to be handed to the routine runner; at most one step per frame.</summary>
     public IEnumerator StartNewRun()
     {
-        RandomService? random = go?.Engine.Random;
-        maxTime = random?.Range(1.5f, 2.4f) ?? 2f;
+        RandomService? source = random ?? go?.Engine.Random;
+        maxTime = source?.Range(1.5f, 2.4f) ?? 2f;
         float low = MathF.Min(minTime, maxTime);
         float high = MathF.Max(minTime, maxTime);
-        float r = random?.Range(low, high) ?? low;
+        float r = source?.Range(low, high) ?? low;
         float remaining = r;
         float passed = 0f;
         yield return new WaitForSeconds(StepTime);

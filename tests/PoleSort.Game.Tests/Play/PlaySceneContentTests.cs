@@ -24,6 +24,7 @@ public class PlaySceneContentTests
         "MenuPanel/Canvas/SpinPanel/SpinArrow",
         "MenuPanel/Canvas/SpinPanel/PbSpinStart",
         "MenuPanel/Canvas/SpinPanel/PbSpinCancel",
+        "MenuPanel/Canvas/SpinPanel/TextPrize",
         "FinalPanel/Canvas/FinalPanel/RecordCoinText",
         "FinalPanel/Canvas/FinalPanel/GoldCoin",
         "FinalPanel/Canvas/FinalPanel9/RecordCoinText",

@@ -100,7 +100,7 @@ public class SpinWheelTests
         Assert.False(s.Shown(Panel + "/PbSpinCancel"));
         Assert.Equal(5f, p.SpinBusyTime, 0.05f);
         Assert.Equal(8f, p.SpinOverTime, 0.05f);
-        Assert.Equal(1.5f, p.SpinWheel.maxTime, 0.45f);
+        Assert.InRange(p.SpinWheel.maxTime, 1.5f, 2.4f);
 
         // One step per frame at 60 frames a second; each turns the wheel back by 10 x the spin time left.
         var turns = new List<float>();
