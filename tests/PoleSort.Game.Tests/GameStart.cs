@@ -7,12 +7,21 @@ namespace PoleSort.Game.Tests;
 internal static class GameStart
 {
     /// <param name="setup">Runs after the content is registered and before the scene loads: stand-in scenes, stored values.</param>
-    public static (GameEngine Engine, HeadlessHost Host) Scene(string scene, int width = 1080, int height = 1920, int? seed = null, Action<GameEngine>? setup = null, float dt = 1f / 60f, DateTime? localStart = null)
+    /// <param name="withManager">Open the scene as a run started in it does, with the advertising manager.</param>
+    public static (GameEngine Engine, HeadlessHost Host) Scene(string scene, int width = 1080, int height = 1920, int? seed = null, Action<GameEngine>? setup = null, float dt = 1f / 60f, DateTime? localStart = null, bool withManager = false)
     {
         var engine = new GameEngine(new EngineOptions { ScreenWidth = width, ScreenHeight = height, Seed = seed, LocalStart = localStart });
         GameContent.Register(engine);
         setup?.Invoke(engine);
-        engine.LoadSceneNow(scene);
+        if (withManager)
+        {
+            GameContent.OpenFirstScene(engine, scene);
+        }
+        else
+        {
+            engine.LoadSceneNow(scene);
+        }
+
         return (engine, new HeadlessHost(engine, dt));
     }
 }

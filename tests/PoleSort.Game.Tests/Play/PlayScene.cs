@@ -8,9 +8,22 @@ namespace PoleSort.Game.Tests.Play;
 /// <summary>The play scene on the headless host at 60 frames per second.</summary>
 public sealed class PlayScene : IDisposable
 {
-    public PlayScene(int width = 1080, int height = 1920, Action<PreferenceStore>? prefs = null, float dt = 1f / 60f, int seed = 7, DateTime? localStart = null)
+    /// <param name="setup">Runs before the scene opens; given, the scene opens with the advertising manager, as a run started in it does.</param>
+    public PlayScene(int width = 1080, int height = 1920, Action<PreferenceStore>? prefs = null, float dt = 1f / 60f, int seed = 7, DateTime? localStart = null, Action<GameEngine>? setup = null)
     {
-        (Engine, Host) = GameStart.Scene(MainGameScene.Name, width, height, seed, e => prefs?.Invoke(e.Prefs), dt, localStart);
+        (Engine, Host) = GameStart.Scene(
+            MainGameScene.Name,
+            width,
+            height,
+            seed,
+            e =>
+            {
+                prefs?.Invoke(e.Prefs);
+                setup?.Invoke(e);
+            },
+            dt,
+            localStart,
+            withManager: setup != null);
     }
 
     public GameEngine Engine { get; }
