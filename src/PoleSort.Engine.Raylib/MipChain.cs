@@ -4,18 +4,18 @@ using RL = Raylib_cs.Raylib;
 namespace PoleSort.Engine.Raylib;
 
 /// <summary>
-/// Mipmaps made on the CPU: each level the mean of 2 x 2 texels of the one above, down to 1 x 1,
-/// stored after the picture as one upload expects them. Meant for power-of-two RGBA pictures, where it
-/// gives what the GPU would, without the GPU's time.
+/// Mipmaps made on the CPU: each level the mean of 2 x 2 texels of the one above (the last row or column
+/// repeated at an odd size), down to 1 x 1, stored after the picture as one upload expects them. For
+/// power-of-two pictures it gives what the GPU would, without the GPU's time.
 /// </summary>
 internal static class MipChain
 {
-    /// <summary>Adds the levels to a power-of-two RGBA picture; leaves any other as it is.</summary>
+    /// <summary>Adds the levels to an RGBA picture without any; leaves any other as it is.</summary>
     public static unsafe void Append(ref Image img)
     {
         int w = img.Width;
         int h = img.Height;
-        if (img.Format != PixelFormat.UncompressedR8G8B8A8 || img.Mipmaps != 1 || !int.IsPow2(w) || !int.IsPow2(h))
+        if (img.Format != PixelFormat.UncompressedR8G8B8A8 || img.Mipmaps != 1 || w <= 0 || h <= 0)
         {
             return;
         }

@@ -36,13 +36,19 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public Texture2D? Get(string artPath, float drawnWidth, float drawnHeight)
     {
-        if (Get(artPath) is not Texture2D tex)
+        float w = MathF.Abs(drawnWidth) * PixelScale * MipmapBelow;
+        float h = MathF.Abs(drawnHeight) * PixelScale * MipmapBelow;
+        if (!_textures.TryGetValue(artPath, out Texture2D? cached))
+        {
+            cached = Load(artPath, w, h);
+        }
+
+        if (cached is not Texture2D tex)
         {
             return null;
         }
 
-        float w = MathF.Abs(drawnWidth) * PixelScale * MipmapBelow;
-        float h = MathF.Abs(drawnHeight) * PixelScale * MipmapBelow;
+        // Drawn small only later (a picture shrinking): the GPU makes the levels of the loaded texture.
         if ((tex.Width > w || tex.Height > h) && _mipmapped.Add(tex.Id))
         {
             tex = Prepare(tex);
@@ -52,18 +58,30 @@ internal sealed class TextureCache : IDisposable
         return tex;
     }
 
-    private Texture2D? Get(string artPath)
+    // Levels for a picture drawn small from the start are made on the CPU before the upload: the GPU's
+    // first mipmap costs a long stall on a software renderer.
+    private Texture2D? Load(string artPath, float mipWidth, float mipHeight)
     {
-        if (_textures.TryGetValue(artPath, out Texture2D? cached))
-        {
-            return cached;
-        }
-
         string file = _assets.SpriteFile(artPath);
-        Texture2D? tex = (_decoder != null ? _decoder.Take(file) : PictureDecoder.Decode(file)) is Image img ? Upload(img) : null;
-        if (tex == null)
+        Texture2D? tex = null;
+        if ((_decoder != null ? _decoder.Take(file) : PictureDecoder.Decode(file)) is Image img)
         {
-            _log.Error($"Picture \"{artPath}\" could not be drawn: {_assets.SpriteFile(artPath)} is missing or unreadable");
+            bool small = img.Width > mipWidth || img.Height > mipHeight;
+            if (small)
+            {
+                MipChain.Append(ref img);
+            }
+
+            tex = Upload(img);
+            if (small && tex is Texture2D t && t.Mipmaps > 1)
+            {
+                UseMipmaps(t);
+                _mipmapped.Add(t.Id);
+            }
+        }
+        else
+        {
+            _log.Error($"Picture \"{artPath}\" could not be drawn: {file} is missing or unreadable");
         }
 
         _textures[artPath] = tex;
