@@ -3,7 +3,7 @@ using PoleSort.Game.Effects;
 
 namespace PoleSort.Game.Content;
 
-/// <summary>Scene glue on a panel: when it first shows, its stars flip in one after another.</summary>
+/// <summary>Scene glue on a panel: when it first shows, its stars (hidden until then) flip in one after another.</summary>
 public class FlipInStars : Behaviour
 {
     public List<AutoRotate> Stars = [];
@@ -15,7 +15,12 @@ public class FlipInStars : Behaviour
     {
         while (_started < Stars.Count && _clock >= _started * Stagger)
         {
-            Stars[_started++].StatusFlag = 1;
+            AutoRotate star = Stars[_started++];
+            star.StatusFlag = 1;
+            if (star.SceneObject.GetComponent<UiImage>() is { } image)
+            {
+                image.Enabled = true;
+            }
         }
 
         _clock += Time.DeltaTime;

@@ -10,7 +10,8 @@ public static class MainGameBoard
     public const string CameraName = "Main Camera";
     public static readonly Vector3 CameraPosition = new(0f, 0f, -200f);
     public const float CameraFieldOfView = 72.9f;
-    public static readonly Color BackgroundColor = new(0.86f, 0.9f, 0.97f, 1f);
+    // Seen only through the background picture, which the outcome makes part see-through: a dusk that dims it.
+    public static readonly Color BackgroundColor = new(0.04f, 0.04f, 0.1f, 1f);
 
     public static void Build(GameEngine engine)
     {

@@ -26,13 +26,14 @@ internal sealed class GameCommand
     private readonly Option<bool> _drawEveryFrame = new("--draw-every-frame") { Description = "Draw every frame even when nothing on screen changed (for measuring)" };
     private readonly Option<bool> _authoring = new("--authoring") { Description = "Show the level authoring buttons (save and load mjdef.txt)" };
     private readonly AdNetworkOptions _ads = new();
+    private readonly Option<bool> _debugOverlay = new("--debug-overlay") { Description = "Show the latest log lines over the game, for developers" };
     private readonly Option<int?> _wins = new("--wins") { Description = "Wins already counted since the menu, 0 to 4 (the fifth win offers the prize wheel)", HelpName = "N" };
 
     public GameCommand()
     {
         Root = new RootCommand("PoleSort: sort the pictures on the poles; four equal pictures clear a pole.")
         {
-            _screen, _lang, _dataDir, _scene, _level, _headless, _seconds, _frames, _dt, _input, _seed, _screenshot, _at, _fps, _drawEveryFrame, _authoring, _wins,
+            _screen, _lang, _dataDir, _scene, _level, _headless, _seconds, _frames, _dt, _input, _seed, _screenshot, _at, _fps, _drawEveryFrame, _authoring, _wins, _debugOverlay,
         };
         foreach (Option o in _ads.All)
         {
@@ -169,6 +170,7 @@ internal sealed class GameCommand
             MaxFps = r.GetValue(_fps),
             DrawEveryFrame = r.GetValue(_drawEveryFrame),
             AdNetwork = _ads.Read(r, lockstep: r.GetValue(_headless), dataDirectory, r.GetValue(_seed)),
+            DebugOverlay = r.GetValue(_debugOverlay),
         };
     }
 }

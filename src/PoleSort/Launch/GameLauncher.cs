@@ -62,6 +62,10 @@ internal static class GameLauncher
 
         PlayScript.AuthoringMode = o.Authoring;
         using StandInNetwork network = StandInNetwork.Install(engine, o.AdNetwork);
+        if (o.DebugOverlay)
+        {
+            DebugOverlay.Install(engine);
+        }
 
         try
         {

@@ -167,10 +167,13 @@ public class FinalEffectsTests
         Assert.Single(s.Engine.RootObjects, o => o.Name == "Eff_Heal_1_loop");
     }
 
-    [Fact]
-    public void ALossDropsTheGameOverTextOntoTheLostPanel()
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
+    [InlineData(1536, 2048)]
+    public void ALossDropsTheGameOverTextOntoTheLostPanel(int width, int height)
     {
-        using var s = new PlayScene();
+        using var s = new PlayScene(width, height);
         s.RunToPlay();
         PlayScript.FinalFlag = 2;
         s.Host.Step();
@@ -180,6 +183,11 @@ public class FinalEffectsTests
         s.Host.RunSeconds(1.1);
         Assert.True(s.Shown("FinalPanel/Canvas/OverPanel"));
         Assert.Equal(0f, text.Transform.Position.Y);
+
+        // It takes the place of the panel's own title, on every screen shape.
+        Assert.False(s.Shown("FinalPanel/Canvas/OverPanel/Title"));
+        float landed = s.Engine.MainCamera!.WorldToScreenPoint(text.Transform.Position).Y;
+        Assert.Equal(160f, landed - s.Object("FinalPanel/Canvas/OverPanel/Subtitle").Transform.Position.Y, 1f);
 
         // Drawn over the panel, not hidden behind it.
         var list = new DrawList();
