@@ -92,11 +92,15 @@ def hud_bar():
     return svg_doc(1080, 200, body, defs)
 
 
-def level_cell(locked):
-    if locked:
-        hi, mid, dark = "#e2e5ea", "#b9bfc8", "#858c97"
-    else:
-        hi, mid, dark = "#8fd3ff", "#46a6f0", "#2a72b8"
+LEVEL_CELL_COLOURS = {
+    "open": ("#8fd3ff", "#46a6f0", "#2a72b8"),
+    "locked": ("#e2e5ea", "#b9bfc8", "#858c97"),
+    "won": ("#a6ec8a", "#4cbf4a", "#2b8a2e"),
+}
+
+
+def level_cell(kind):
+    hi, mid, dark = LEVEL_CELL_COLOURS[kind]
     defs = lin_grad("f", [(0, hi), (1, mid)]) + blur("s", 5)
     body = ('<rect x="14" y="20" width="172" height="172" rx="36" fill="#000000" opacity="0.25" filter="url(#s)"/>'
             f'<rect x="12" y="18" width="176" height="170" rx="36" fill="{dark}"/>'
@@ -153,8 +157,9 @@ def build(out):
         out(f"UI/{name}", icon(name))
     out("UI/panel", panel())
     out("UI/hud_bar", hud_bar())
-    out("UI/level_cell_open", level_cell(False))
-    out("UI/level_cell_locked", level_cell(True))
+    out("UI/level_cell_open", level_cell("open"))
+    out("UI/level_cell_locked", level_cell("locked"))
+    out("UI/level_cell_won", level_cell("won"))
     out("UI/level_lock", padlock())
     out("UI/level_frame_select", frame_select())
     out("UI/star", star())

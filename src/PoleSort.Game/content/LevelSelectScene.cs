@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Effects;
 using PoleSort.Game.Frontend;
 using static PoleSort.Game.Content.UiKit;
 
@@ -46,11 +47,14 @@ public static class LevelSelectScene
         Button(engine, "Pb_Right", canvas, (w / 2) + 220, navY, 150, 150, "UI/icon_next", string.Empty, panel, "OnButtonRight");
         Button(engine, "Pb_FastRight", canvas, (w / 2) + 410, navY, 150, 150, "UI/icon_next5", string.Empty, panel, "OnButtonFastRight");
 
-        panel.AddComponent<LevelChallengeScript>();
+        CoinTotal(engine, canvas, panel);
+        panel.AddComponent<AudioSource>();
+        panel.AddComponent<LevelChallengeScript>().AudioLocked = engine.Assets.LoadAudio("AudioHitBrick");
     }
 
-    // Open: a blue tile. Locked: a grey tile with a padlock. Last started: a blue tile in a glowing gold
-    // frame with a play badge. The cell itself takes the touch, so locked cells answer too.
+    // Open: a blue tile. Won: a green tile with a star and the best time. Locked: a grey tile with a padlock.
+    // Last started: a blue tile in a glowing gold frame with a play badge. The cell itself takes the touch,
+    // so locked cells answer too (with a shake).
     private static void BuildCell(GameEngine engine, SceneObject canvas, SceneObject panel, int index, Vector2 center)
     {
         var tile = new Vector2(CellSize, CellSize);
@@ -63,6 +67,10 @@ public static class LevelSelectScene
 
         Image(engine, "FrameButton", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_open");
 
+        UiImage won = Image(engine, "WonImage", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_won");
+        Image(engine, "Star", won.SceneObject, center.X + corner, center.Y + corner, 70, 70, "UI/star");
+        won.SceneObject.Hide();
+
         UiImage locked = Image(engine, "LockImage", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_locked");
         Image(engine, "Lock", locked.SceneObject, center.X + corner, center.Y - corner, 84, 84, "UI/level_lock");
 
@@ -71,6 +79,7 @@ public static class LevelSelectScene
         Image(engine, "Mark", selected.SceneObject, center.X + corner, center.Y - corner, 76, 76, "UI/icon_play");
 
         OutlinedText(engine, "StrName", cell, center.X, center.Y + 8, CellSize, 120, string.Empty, 76);
-        OutlinedText(engine, "StrVal", cell, center.X, center.Y - 70, CellSize, 40, string.Empty, 30);
+        OutlinedText(engine, "StrVal", cell, center.X, center.Y - 62, CellSize, 44, string.Empty, 34);
+        cell.AddComponent<ShakeScript>();
     }
 }

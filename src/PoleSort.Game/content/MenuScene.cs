@@ -29,6 +29,7 @@ public static class MenuScene
         IconButton(engine, canvas, group, "Pb_Privacy", "OnButtonPrivacy", w - 200, 420, "UI/icon_privacy", Pick(GameText.ButtonPrivacyEn, GameText.ButtonPrivacyZh));
 
         group.AddComponent<MenuScript>();
+        CoinTotal(engine, canvas, group);
         ModeMark(engine, group, leisure, GameMode.Leisure);
         ModeMark(engine, group, challenge, GameMode.Challenge);
         ModeLine(engine, group, canvas, "ModeLeisureText", Pick(GameText.ModeLeisureTextEn, GameText.ModeLeisureTextZh), GameMode.Leisure, w / 2, (h / 2) - 345);

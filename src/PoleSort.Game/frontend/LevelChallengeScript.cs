@@ -40,6 +40,15 @@ public class LevelChallengeScript : Behaviour
     // "8 / 30" under the title; the scene may leave it out.
     private UiText? PageText;
 
+    // The chosen mode's wins and best time of every level, for the tiles.
+    private readonly int[] LevelWins = new int[600];
+    private readonly float[] LevelBest = new float[600];
+
+    private readonly SceneObject?[] ChildWonObjects = new SceneObject?[30];
+
+    /// <summary>Played when a locked level is touched.</summary>
+    public AudioClip? AudioLocked;
+
     private int CellsPerPage => DefMaxX * DefMaxY;
 
     public override void Start()
@@ -145,6 +154,7 @@ public class LevelChallengeScript : Behaviour
         if (SelLevel > RunMaxLevel)
         {
             Log.Info("sel locked!");
+            RefuseLocked(rei);
             return;
         }
 
@@ -207,6 +217,16 @@ public class LevelChallengeScript : Behaviour
         Log.Info("sel home" + SelPage);
     }
 
+    // The tile shakes and a dull knock plays, so the refusal is seen and heard.
+    private void RefuseLocked(int rei)
+    {
+        ChildCellObjects[rei]?.SendMessage("Shake");
+        if (AudioLocked != null && Prefs.GetInt("SelStound") == 0)
+        {
+            (SceneObject.GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>()).PlayOneShot(AudioLocked, 0.5f);
+        }
+    }
+
     private void TurnTo(int page)
     {
         KeyBusyTime = 0.2f;
@@ -225,6 +245,7 @@ public class LevelChallengeScript : Behaviour
             ChildUnLockObjects[i] = Find(path + "/FrameButton");
             ChildLockObjects[i] = Find(path + "/LockImage");
             ChildSeledObjects[i] = Find(path + "/FrameSelect");
+            ChildWonObjects[i] = Find(path + "/WonImage");
             ChildCellNameStr[i] = Find(path + "/StrName")?.GetComponent<UiText>();
             ChildCellValueStr[i] = Find(path + "/StrVal")?.GetComponent<UiText>();
             SetText(ChildCellNameStr[i], string.Empty);
@@ -241,11 +262,13 @@ public class LevelChallengeScript : Behaviour
             int level = i + (SelPage * CellsPerPage);
             bool last = level == SelLevelOld;
             bool locked = !last && level > RunMaxLevel;
+            bool won = !locked && level < LevelWins.Length && LevelWins[level] > 0;
             SetText(ChildCellNameStr[i], (level + 1).ToString(CultureInfo.InvariantCulture));
-            ChildUnLockObjects[i]?.SetActive(!last && !locked);
+            ChildUnLockObjects[i]?.SetActive(!last && !locked && !won);
+            ChildWonObjects[i]?.SetActive(!last && won);
             ChildLockObjects[i]?.SetActive(locked);
             ChildSeledObjects[i]?.SetActive(last);
-            SetText(ChildCellValueStr[i], string.Empty);
+            SetText(ChildCellValueStr[i], won ? ValueText(level) : string.Empty);
         }
 
         SetText(PageText, (SelPage + 1).ToString(CultureInfo.InvariantCulture) + " / " + SelPageMax.ToString(CultureInfo.InvariantCulture));
@@ -267,6 +290,15 @@ public class LevelChallengeScript : Behaviour
             RunMaxLevel = 0;
         }
 
+        string wins = GameMode.RecordKey(MenuScript.SelMode, "RecordCount");
+        string best = GameMode.RecordKey(MenuScript.SelMode, "RecordTime");
+        for (int k = 0; k < LevelWins.Length; k++)
+        {
+            string n = k.ToString(CultureInfo.InvariantCulture);
+            LevelWins[k] = Math.Clamp(Prefs.GetInt(wins + n), 0, 1999);
+            LevelBest[k] = Prefs.GetFloat(best + n);
+        }
+
         MenuScript.RunMaxSubLevel = RunMaxLevel;
     }
 
@@ -282,6 +314,19 @@ public class LevelChallengeScript : Behaviour
         string slot = ret.ToString(CultureInfo.InvariantCulture);
         Prefs.SetInt("SelLevel" + slot, SelLevel);
         Prefs.SetInt("SelPage" + slot, SelPage);
+    }
+
+    // The best time as the head-up display shows one (from 5 s), else the number of wins.
+    private string ValueText(int level)
+    {
+        float best = LevelBest[level];
+        if (best >= 5f)
+        {
+            int whole = (int)best;
+            return string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}", whole / 60, whole % 60);
+        }
+
+        return "x" + LevelWins[level].ToString(CultureInfo.InvariantCulture);
     }
 
     private static void SetText(UiText? text, string value)

@@ -12,18 +12,20 @@ public class LevelSelectTests
 
     private static string Cell(int i) => Canvas + "LvCell" + i;
 
-    // Which of the three frames a cell shows; anything but exactly one is a fault.
+    // Which of the four tiles a cell shows; anything but exactly one is a fault.
     private static string StateOf(FrontendRun run, int i)
     {
         bool open = run.Obj(Cell(i) + "/FrameButton").ActiveSelf;
         bool locked = run.Obj(Cell(i) + "/LockImage").ActiveSelf;
         bool last = run.Obj(Cell(i) + "/FrameSelect").ActiveSelf;
-        return (open, locked, last) switch
+        bool won = run.Obj(Cell(i) + "/WonImage").ActiveSelf;
+        return (open, locked, last, won) switch
         {
-            (true, false, false) => "open",
-            (false, true, false) => "locked",
-            (false, false, true) => "last",
-            _ => $"mixed({open},{locked},{last})",
+            (true, false, false, false) => "open",
+            (false, true, false, false) => "locked",
+            (false, false, true, false) => "last",
+            (false, false, false, true) => "won",
+            _ => $"mixed({open},{locked},{last},{won})",
         };
     }
 
@@ -258,5 +260,48 @@ public class LevelSelectTests
         Assert.Equal(651, table.Length);
         Assert.Equal(read, table[entry]);
         Assert.Equal(0, table[650]);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Leisure, "")]
+    [InlineData(GameMode.Challenge, "Challenge")]
+    public void WonLevelsOfTheChosenModeShowTheirBestTimeOrWinsApartFromOpenOnes(int mode, string prefix)
+    {
+        MenuScript.SelMode = mode;
+        var run = new FrontendRun(Scene, [(prefix + "RunMaxLevel", 5), ("SelLevel" + mode, 3), (prefix + "RecordCount0", 2), (prefix + "RecordCount1", 1), (prefix + "RecordCount3", 4), ("RecordCoin", 1234)]);
+        run.Engine.Prefs.SetFloat(prefix + "RecordTime0", 75.4f);
+        run.Engine.Prefs.SetFloat(prefix + "RecordTime3", 42f);
+
+        // The other mode's records show nowhere.
+        string other = mode == GameMode.Challenge ? string.Empty : "Challenge";
+        run.Engine.Prefs.SetInt(other + "RecordCount2", 9);
+        run.Run(0.2);
+
+        Assert.Equal(["won", "won", "open", "last", "open", "open", "locked"], States(run)[..7]);
+        Assert.Equal(["1:15", "x1", string.Empty, "0:42", string.Empty], Enumerable.Range(0, 5).Select(i => run.TextOf(Cell(i) + "/StrVal")));
+        Assert.Equal("1234", run.TextOf(Canvas + "TextCoinTotal"));
+    }
+
+    [Fact]
+    public void ALockedTapShakesItsTileAndKnocksWhileSoundIsOn()
+    {
+        var run = new FrontendRun(Scene, [], "0.2 tap " + Cell(5));
+        float x = run.Obj(Cell(5)).Transform.Position.X;
+        var moved = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            run.Run(1 / 60.0);
+            moved.Add(run.Obj(Cell(5)).Transform.Position.X - x);
+        }
+
+        Assert.Contains(moved, d => d > 5f);
+        Assert.Contains(moved, d => d < -5f);
+        Assert.Equal(0f, moved[^1], 3);
+        Assert.Equal(["AudioHitBrick"], run.Engine.Audio.Played.Select(p => p.Clip.Path));
+
+        // With the sound off the tile still shakes, silently.
+        var quiet = new FrontendRun(Scene, [("SelStound", 1)], "0.2 tap " + Cell(5));
+        quiet.Run(0.5);
+        Assert.Empty(quiet.Engine.Audio.Played);
     }
 }

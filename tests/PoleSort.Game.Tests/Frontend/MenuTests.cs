@@ -111,6 +111,17 @@ public class MenuTests
         Assert.Equal("Main/plant/play_back", run.Obj("Background/playback").GetComponent<SpriteRenderer>()!.Sprite!.Path);
     }
 
+    [Theory]
+    [InlineData(null, "0")]
+    [InlineData(420, "420")]
+    [InlineData(123456, "99999")]
+    public void TheMenuShowsTheStoredCoinTotal(int? stored, string shown)
+    {
+        var run = new FrontendRun(Scene, stored is int v ? [("RecordCoin", v)] : []);
+        run.Run(0.1);
+        Assert.Equal(shown, run.TextOf(Canvas + "TextCoinTotal"));
+    }
+
     [Fact]
     public void HelpOpensOnItsButtonAndAnyTouchClosesItWithoutPressingWhatIsUnderneath()
     {

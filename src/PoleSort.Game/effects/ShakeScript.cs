@@ -1,0 +1,42 @@
+using System.Numerics;
+using PoleSort.Engine;
+
+namespace PoleSort.Game.Effects;
+
+/// <summary>A short side-to-side shake of the object (a refused press): started by the message "Shake".</summary>
+public class ShakeScript : Behaviour
+{
+    public float Duration = 0.36f;
+
+    /// <summary>Largest sideways offset, pixels or world units as the object uses.</summary>
+    public float Amplitude = 16f;
+
+    /// <summary>Shakes per second.</summary>
+    public float Frequency = 11f;
+
+    private float _left;
+    private float _offset;
+
+    public bool Shaking => _left > 0f;
+
+    public void Shake()
+    {
+        _left = Duration;
+    }
+
+    public override void Update()
+    {
+        if (_left <= 0f)
+        {
+            return;
+        }
+
+        _left = MathF.Max(0f, _left - Time.DeltaTime);
+
+        // Fades out as it ends, and comes to rest exactly where it started.
+        float fade = _left / Duration;
+        float offset = _left <= 0f ? 0f : Amplitude * fade * MathF.Sin((Duration - _left) * Frequency * 2f * MathF.PI);
+        Transform.Position += new Vector3(offset - _offset, 0f, 0f);
+        _offset = offset;
+    }
+}
