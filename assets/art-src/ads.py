@@ -199,7 +199,7 @@ def icon(kind):
 
 def build(out):
     out("AdNetwork/panel", panel(960, 1420, 56))
-    out("AdNetwork/form_panel", panel(940, 860, 48))
+    out("AdNetwork/form_panel", panel(940, 940, 48))
     out("AdNetwork/pill_cta", pill(640, 140))
     out("AdNetwork/strip_cta", pill(230, 84))
     out("AdNetwork/form_button", pill(700, 124))

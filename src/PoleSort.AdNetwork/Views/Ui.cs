@@ -9,7 +9,7 @@ internal static class Ui
 {
     public static readonly Color Ink = Color.FromRgb(34, 38, 52);
     public static readonly Color Muted = Color.FromRgb(112, 118, 136);
-    public static readonly Color Shade = new(0.05f, 0.06f, 0.1f, 0.97f);
+    public static readonly Color Shade = new(0.05f, 0.06f, 0.1f, 1f);
 
     public static SceneObject Node(GameEngine engine, string name, SceneObject parent, Vector2 center)
     {
