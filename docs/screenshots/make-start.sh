@@ -6,10 +6,5 @@
 
 # Half way through the countdown: the consent service is told never to answer, so the bar runs its 7 s.
 at=3.6
-consent=()
-if dotnet run --no-build --project src/PoleSort -- --help 2>/dev/null | grep -q -- '--consent'; then
-  consent=(--consent silent)
-fi
-
-run_game start-en --data-dir "$work/en" --lang en --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "${consent[@]}"
-run_game start-zh --data-dir "$work/zh" --lang zh-Hans --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "${consent[@]}"
+run_game start-en --data-dir "$work/en" --lang en --at "$at" --seconds "$(echo "$at + 0.2" | bc)" --consent silent
+run_game start-zh --data-dir "$work/zh" --lang zh-Hans --at "$at" --seconds "$(echo "$at + 0.2" | bc)" --consent silent
