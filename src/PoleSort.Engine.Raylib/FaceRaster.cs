@@ -96,8 +96,7 @@ internal sealed class FaceRaster : IDisposable
             }
 
             RL.MemFree(recs);
-            RL.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-            RL.ImageAlphaPremultiply(ref atlas);
+            Premultiply(atlas);
             MipChain.Append(ref atlas);
             return new FaceRaster(file, true, glyphs, atlas);
         }
@@ -110,6 +109,22 @@ internal sealed class FaceRaster : IDisposable
                     RL.UnloadFontData((GlyphInfo*)parts[s], Math.Min(SliceSize, codepoints.Length - (s * SliceSize)));
                 }
             }
+        }
+    }
+
+    // The atlas stays grey and alpha, half the bytes of colour: white glyphs premultiplied are grey = alpha.
+    private static unsafe void Premultiply(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            return;
+        }
+
+        byte* p = (byte*)atlas.Data;
+        long n = (long)atlas.Width * atlas.Height;
+        for (long i = 0; i < n; i++)
+        {
+            p[2 * i] = p[(2 * i) + 1];
         }
     }
 

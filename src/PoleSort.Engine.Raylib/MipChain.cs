@@ -10,12 +10,18 @@ namespace PoleSort.Engine.Raylib;
 /// </summary>
 internal static class MipChain
 {
-    /// <summary>Adds the levels to an RGBA picture without any; leaves any other as it is.</summary>
+    /// <summary>Adds the levels to an RGBA or grey-and-alpha picture without any; leaves any other as it is.</summary>
     public static unsafe void Append(ref Image img)
     {
         int w = img.Width;
         int h = img.Height;
-        if (img.Format != PixelFormat.UncompressedR8G8B8A8 || img.Mipmaps != 1 || w <= 0 || h <= 0)
+        int bpp = img.Format switch
+        {
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => 0,
+        };
+        if (bpp == 0 || img.Mipmaps != 1 || w <= 0 || h <= 0)
         {
             return;
         }
@@ -24,7 +30,7 @@ internal static class MipChain
         int levels = 0;
         for (int lw = w, lh = h; ; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
         {
-            total += (long)lw * lh * 4;
+            total += (long)lw * lh * bpp;
             levels++;
             if (lw == 1 && lh == 1)
             {
@@ -33,13 +39,13 @@ internal static class MipChain
         }
 
         byte* data = (byte*)RL.MemAlloc((uint)total);
-        Buffer.MemoryCopy(img.Data, data, total, (long)w * h * 4);
+        Buffer.MemoryCopy(img.Data, data, total, (long)w * h * bpp);
         byte* src = data;
         for (int lw = w, lh = h; lw > 1 || lh > 1;)
         {
             int nw = Math.Max(1, lw / 2);
             int nh = Math.Max(1, lh / 2);
-            byte* dst = src + ((long)lw * lh * 4);
+            byte* dst = src + ((long)lw * lh * bpp);
             for (int y = 0; y < nh; y++)
             {
                 int y0 = Math.Min(2 * y, lh - 1);
@@ -48,12 +54,12 @@ internal static class MipChain
                 {
                     int x0 = Math.Min(2 * x, lw - 1);
                     int x1 = Math.Min((2 * x) + 1, lw - 1);
-                    byte* a = src + (((y0 * lw) + x0) * 4);
-                    byte* b = src + (((y0 * lw) + x1) * 4);
-                    byte* c = src + (((y1 * lw) + x0) * 4);
-                    byte* d = src + (((y1 * lw) + x1) * 4);
-                    byte* o = dst + (((y * nw) + x) * 4);
-                    for (int k = 0; k < 4; k++)
+                    byte* a = src + (((y0 * lw) + x0) * bpp);
+                    byte* b = src + (((y0 * lw) + x1) * bpp);
+                    byte* c = src + (((y1 * lw) + x0) * bpp);
+                    byte* d = src + (((y1 * lw) + x1) * bpp);
+                    byte* o = dst + (((y * nw) + x) * bpp);
+                    for (int k = 0; k < bpp; k++)
                     {
                         // Rows first, each pair rounded, then the two rows: the order and rounding of the GPU's filter.
                         o[k] = (byte)((((a[k] + b[k] + 1) >> 1) + ((c[k] + d[k] + 1) >> 1) + 1) >> 1);
