@@ -79,6 +79,32 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("MainGame", error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("levelchanllenge")]
+    [InlineData("LevelChallenge")]
+    [InlineData("LEVELCHALLENGE")]
+    public void Scene_names_are_taken_without_regard_to_case_and_the_plain_spelling_of_the_level_select_works(string typed)
+    {
+        string script = Path.Combine(_dir, "tap-cell.txt");
+        File.WriteAllLines(script, ["0.3 tap UiPanel/Canvas/LvCell0"]);
+        (int code, string output, string error) = Run("--headless", "--seconds", "0.5", "--scene", typed, "--input", script);
+        Assert.True(code == 0, error);
+
+        // The tap reached a cell of the level select.
+        Assert.Contains("sel locked ??0 0 0", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_the_scenes()
+    {
+        (int code, string output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (string scene in new[] { "Boot", "Start", "Menu", "LevelChanllenge", "LevelChallenge", "MainGame", "BoardView", "WindowFixture" })
+        {
+            Assert.Contains(scene, output, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Help_lists_every_option()
     {

@@ -12,7 +12,7 @@ internal sealed class GameCommand
     private readonly Option<string> _screen = new("--screen") { Description = "Virtual screen size the game lays itself out for, WxH in pixels", DefaultValueFactory = _ => "1080x1920", HelpName = "WxH" };
     private readonly Option<string?> _lang = new("--lang") { Description = "Interface language instead of the system's: en, zh-Hans or zh-Hant", HelpName = "en|zh-Hans|zh-Hant" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saved progress and the log file (default: the per-user data folder)", HelpName = "DIR" };
-    private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene", HelpName = "NAME" };
+    private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene: " + SceneNames.HelpText, HelpName = "NAME" };
     private readonly Option<int?> _level = new("--level") { Description = "Level index to play, 0 to 599 (with --scene MainGame)", HelpName = "N" };
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window at a fixed frame time" };
     private readonly Option<double?> _seconds = new("--seconds") { Description = "Stop after this many seconds of game clock", HelpName = "S" };

@@ -41,14 +41,16 @@ internal static class GameLauncher
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions o, TextWriter error)
     {
-        string scene = o.Scene ?? GameContent.FirstScene;
         using GameEngine engine = CreateEngine(o, out WindowPreload? preload);
         using WindowPreload? ownedPreload = preload;
-        if (!engine.Scenes.Contains(scene))
+        string? scene = o.Scene == null ? GameContent.FirstScene : SceneNames.Resolve(o.Scene, engine.Scenes.Names);
+        if (scene == null)
         {
-            error.WriteLine($"polesort: --scene: unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))})");
+            error.WriteLine($"polesort: --scene: unknown scene '{o.Scene}' (known: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))})");
             return 2;
         }
+
+        string? first = o.Scene == null ? null : scene;
 
         if (o.Level is int level)
         {
@@ -72,11 +74,11 @@ internal static class GameLauncher
             if (o.Headless)
             {
                 var host = new HeadlessHost(engine, o.Dt, o.Input is { } input ? new ScriptedInput(input) : null);
-                GameContent.OpenFirstScene(engine, o.Scene);
+                GameContent.OpenFirstScene(engine, first);
                 return RunHeadless(host, o);
             }
 
-            return WindowRunner.Run(engine, o, preload!, () => GameContent.OpenFirstScene(engine, o.Scene));
+            return WindowRunner.Run(engine, o, preload!, () => GameContent.OpenFirstScene(engine, first));
         }
         catch (Exception e)
         {
