@@ -99,7 +99,10 @@ public static class WindowFixtureScene
         ps.Play();
 
         SceneObject canvas = engine.CreateObject("Canvas");
-        Panel(engine, canvas, "Panel", PanelCenter, PanelSize, null, 1f);
+        SceneObject panel = Panel(engine, canvas, "Panel", PanelCenter, PanelSize, null, 1f);
+        panel.AddComponent<FixtureClickCounter>();
+        UiButton button = panel.AddComponent<UiButton>().Bind(panel, "OnFixtureClick");
+        button.Size = PanelSize;
         Panel(engine, canvas, "Bar", BarCenter, BarSize, null, 0.5f);
         Panel(engine, canvas, "TurnedBar", TurnedBarCenter, TurnedBarSize, null, 1f).Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         Panel(engine, canvas, "Coin", new Vector2(540, 360), new Vector2(110, 110), engine.Assets.LoadSprite("DefInit/GoldCoin"), 1f);

@@ -59,7 +59,7 @@ public static class WindowHost
         var renderer = new DrawListRenderer(engine, fonts, preload.Pictures);
         try
         {
-            FrameLoop.Run(engine, options, new WindowSurface(renderer, vw, vh), new RealClock());
+            FrameLoop.Run(engine, options, new WindowSurface(renderer, vw, vh, engine.Log), new RealClock());
         }
         finally
         {

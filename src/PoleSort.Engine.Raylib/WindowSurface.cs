@@ -13,13 +13,14 @@ internal sealed class WindowSurface : IWindowSurface
     private static readonly Raylib_cs.Color Bars = new(0, 0, 0, 255);
 
     private readonly DrawListRenderer _renderer;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private readonly int _vw;
     private readonly int _vh;
     private bool _focused = true;
 
-    public WindowSurface(DrawListRenderer renderer, int virtualWidth, int virtualHeight)
+    public WindowSurface(DrawListRenderer renderer, int virtualWidth, int virtualHeight, Log log)
     {
+        _input = new WindowInput(log);
         _renderer = renderer;
         _vw = virtualWidth;
         _vh = virtualHeight;

@@ -1,0 +1,11 @@
+using PoleSort.Engine;
+
+namespace PoleSort.Engine.Raylib;
+
+/// <summary>Counts the clicks on the fixture's panel in the log, so a window test can tell that none was lost.</summary>
+internal sealed class FixtureClickCounter : Behaviour
+{
+    private int _clicks;
+
+    public void OnFixtureClick() => Log.Info($"Fixture click {++_clicks}");
+}

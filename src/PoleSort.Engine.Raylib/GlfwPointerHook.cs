@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace PoleSort.Engine.Raylib;
+
+/// <summary>
+/// Sees every mouse-button event of the window as the windowing library delivers it, before Raylib folds
+/// them into a button state read once a frame, where a press and release between two frames vanish. It
+/// chains in front of Raylib's own callbacks, so Raylib's state stays as it was.
+/// </summary>
+internal static unsafe class GlfwPointerHook
+{
+    private static readonly string[] Needed = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwGetCursorPos"];
+    private static readonly List<(bool Down, Vector2 Window)> Events = [];
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_previousButton;
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> s_previousCursor;
+    private static delegate* unmanaged[Cdecl]<nint, double*, double*, void> s_getCursorPos;
+    private static Vector2? s_cursor;
+
+    public static bool Installed { get; private set; }
+
+    /// <summary>Installs the hook on the current window; false, with the reason, where the library does not allow it.</summary>
+    public static bool TryInstall(out string reason)
+    {
+        reason = string.Empty;
+        if (Installed)
+        {
+            return true;
+        }
+
+        try
+        {
+            string? path = LoadedRaylib();
+            if (path == null)
+            {
+                reason = "the Raylib library file was not found among the loaded modules";
+                return false;
+            }
+
+            Dictionary<string, ulong> at = ElfSymbols.Find(path, Needed);
+            if (at.Count != Needed.Length)
+            {
+                reason = "the Raylib library carries no symbol table for its window functions";
+                return false;
+            }
+
+            nint lib = NativeLibrary.Load(path);
+            nint origin = NativeLibrary.GetExport(lib, "InitWindow") - (nint)at["InitWindow"];
+            var currentContext = (delegate* unmanaged[Cdecl]<nint>)(origin + (nint)at["glfwGetCurrentContext"]);
+            var setButton = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(origin + (nint)at["glfwSetMouseButtonCallback"]);
+            var setCursor = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)(origin + (nint)at["glfwSetCursorPosCallback"]);
+            s_getCursorPos = (delegate* unmanaged[Cdecl]<nint, double*, double*, void>)(origin + (nint)at["glfwGetCursorPos"]);
+
+            nint window = currentContext();
+            if (window == 0)
+            {
+                reason = "there is no window";
+                return false;
+            }
+
+            s_previousButton = setButton(window, &OnButton);
+            s_previousCursor = setCursor(window, &OnCursor);
+            if (s_previousButton == null || s_previousCursor == null)
+            {
+                // Not the callbacks Raylib sets: put things back as they were.
+                setButton(window, s_previousButton);
+                setCursor(window, s_previousCursor);
+                reason = "Raylib's own input callbacks were not in place";
+                return false;
+            }
+
+            Installed = true;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentException or InvalidOperationException)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Moves the events seen since the last call, oldest first, into <paramref name="into"/>.</summary>
+    public static void Drain(List<(bool Down, Vector2 Window)> into)
+    {
+        lock (Events)
+        {
+            into.AddRange(Events);
+            Events.Clear();
+        }
+    }
+
+    private static string? LoadedRaylib()
+    {
+        using var self = Process.GetCurrentProcess();
+        foreach (ProcessModule m in self.Modules)
+        {
+            if (Path.GetFileName(m.FileName).StartsWith("libraylib", StringComparison.Ordinal))
+            {
+                return m.FileName;
+            }
+        }
+
+        return null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        // Nothing may escape into the native caller.
+        try
+        {
+            if (button == 0 && action is 0 or 1)
+            {
+                Vector2 p = s_cursor ?? CursorOf(window);
+                lock (Events)
+                {
+                    Events.Add((action == 1, p));
+                }
+            }
+        }
+        catch (Exception)
+        {
+        }
+
+        s_previousButton(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnCursor(nint window, double x, double y)
+    {
+        s_cursor = new Vector2((float)x, (float)y);
+        s_previousCursor(window, x, y);
+    }
+
+    private static Vector2 CursorOf(nint window)
+    {
+        double x = 0;
+        double y = 0;
+        s_getCursorPos(window, &x, &y);
+        return new Vector2((float)x, (float)y);
+    }
+}
