@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Screenshots of the prize wheel and the extra-pole offer, taken in the real window under Xvfb.
 # The wheel: level 1 won as the fifth win since the menu (--wins 4), then the Spin button; before the
-# spin, mid-spin and with its prize coins flying, in English and Chinese. The offer: the coin-only dialog
-# with and without 300 coins, in both languages.
+# spin, mid-spin and with its prize coins flying. The extra-pole offer on level 12: the coin-only dialog and
+# the coin-or-ad dialog, each with and without 300 coins, and the watch-ad confirmation. In English and Chinese.
 # Usage: bash docs/screenshots/make-wheel.sh   (needs xvfb-run; writes the PNGs beside this script)
 . "$(dirname "${BASH_SOURCE[0]}")/common.sh"
 
@@ -45,19 +45,32 @@ wheel() {
     ' "$work/$name/polesort.log"
 }
 
-# offer NAME COINS LANG: the coin-only offer opened from the head-up extra-pole button.
+# offer NAME COINS LANG AD [CONFIRM]: the extra-pole offer opened from the head-up button at 1.6 s, with a
+# rewarded ad loaded (AD yes: the coin-or-ad dialog) or none (the stand-in told to fail rewarded loads:
+# the coin-only dialog); CONFIRM goes on to the watch-ad confirmation.
 offer() {
-  local name=$1 coins=$2 lang=$3
+  local name=$1 coins=$2 lang=$3 ad=$4 confirm=${5:-}
   stored "$coins" "$work/$name"
   echo "1.6 tap MenuPanel/Canvas/MenuPanel/PbAddBar" >"$work/$name.input"
-  run_game "$name" --scene MainGame --level 11 --lang "$lang" --data-dir "$work/$name" --input "$work/$name.input" --at 2.3
+  local at=2.3
+  if [ -n "$confirm" ]; then
+    echo "2.3 tap FinalPanel/Canvas/RewardPanel/RewardPanel1$([ "$lang" = en ] || echo Z)/PbWatchAd" >>"$work/$name.input"
+    at=3.0
+  fi
+  local fail=()
+  [ "$ad" = yes ] || fail=(--ad-fail rewarded)
+  run_game "$name" --scene MainGame --level 11 --lang "$lang" --data-dir "$work/$name" --input "$work/$name.input" \
+    --at "$at" "${fail[@]}"
 }
 
-for lang in en zh; do
+for lang in ${LANGS:-en zh}; do
   code=$([ "$lang" = zh ] && echo zh-Hans || echo en)
   wheel "wheel-offer-$lang" 12.6 "$code"
   wheel "wheel-spinning-$lang" "$(echo "$spin_at + 1.2" | bc)" "$code"
   wheel "wheel-coins-$lang" "$(echo "$spin_at + 6" | bc)" "$code" check
-  offer "pole-offer-coins-$lang" 420 "$code"
-  offer "pole-offer-short-$lang" 120 "$code"
+  offer "pole-offer-coins-$lang" 420 "$code" no
+  offer "pole-offer-short-$lang" 120 "$code" no
+  offer "pole-offer-ad-coins-$lang" 420 "$code" yes
+  offer "pole-offer-ad-short-$lang" 120 "$code" yes
+  offer "pole-confirm-$lang" 420 "$code" yes confirm
 done

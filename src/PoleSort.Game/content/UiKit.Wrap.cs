@@ -15,7 +15,8 @@ internal static partial class UiKit
         foreach (string token in Tokens(text))
         {
             float tw = token.EnumerateRunes().Sum(r => m.Advance(r, size, bold));
-            if (line.Length > 0 && lineWidth + tw > maxWidth)
+            // Closing punctuation never starts a line: it may stand out past the width instead.
+            if (line.Length > 0 && lineWidth + tw > maxWidth && !ClosesALine(token))
             {
                 result.Append(line.ToString().TrimEnd()).Append('\n');
                 line.Clear();
@@ -32,6 +33,8 @@ internal static partial class UiKit
 
         return result.Append(line).ToString();
     }
+
+    private static bool ClosesALine(string token) => token.Length == 1 && "。，、！？：；）」』》".Contains(token[0], StringComparison.Ordinal);
 
     // Words with their following space kept apart; each wide character is a token of its own.
     private static IEnumerable<string> Tokens(string text)
