@@ -110,9 +110,6 @@ public partial class StartScript : Behaviour
 
     public const string MenuSceneName = "Menu";
 
-    /// <summary>The SDKs this manager talks to.</summary>
-    public PlatformServices Platform => _platform;
-
     public override void Awake()
     {
         Engine.KeepAcrossLoads(SceneObject);
