@@ -21,7 +21,8 @@ shot() {
   local name=$1 at=$2 input=$3
   shift 3
   mkdir -p "$work/$name"
-  run_game "$name" --scene MainGame --data-dir "$work/$name" --input "$input" --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "$@"
+  # No ads are served: a level-start card would take the first taps.
+  run_game "$name" --scene MainGame --data-dir "$work/$name" --input "$input" --at "$at" --seconds "$(echo "$at + 0.2" | bc)" --ad-fill 0 "$@"
 }
 
 # Level 1 (index 0) solved, as the level tool's solver finds it.
@@ -29,7 +30,7 @@ moves 1.0 "1 0" "3 1" "3 0" "4 0" "3 4" "2 3" "2 0" "1 2" "1 3" "4 1" "4 3" "2 4
 # The same level driven into a corner: no move is left after these.
 moves 1.0 "0 4" "2 3" "0 2" "4 3" >"$work/lost.input"
 
-shot play-coins "${COINS_AT:-4.45}" "$work/win.input" --level 0 --lang en
+shot play-coins "${COINS_AT:-6.75}" "$work/win.input" --level 0 --lang en
 shot play-win-en "${WIN_AT:-13.6}" "$work/win.input" --level 0 --lang en
 shot play-win-zh "${WIN_AT:-13.6}" "$work/win.input" --level 0 --lang zh-Hans
 shot play-lost "${LOST_AT:-5.5}" "$work/lost.input" --level 0 --lang en

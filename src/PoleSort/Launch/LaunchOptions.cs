@@ -44,5 +44,6 @@ internal sealed class LaunchOptions
 
     /// <summary>How the stand-in ad network and consent service behave.</summary>
     public NetworkSettings AdNetwork { get; init; } = new();
+
     public bool DebugOverlay { get; init; }
 }
