@@ -27,6 +27,7 @@ public sealed class WindowPreload : IDisposable
     {
         // The native loaders report from the worker threads too; keep them as quiet as the window.
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        NativeHeap.ReturnLargeBlocks();
         FontRasters fonts = FontRasters.Start(assets);
         return new WindowPreload(fonts, PictureDecoder.Start(), log);
     }
