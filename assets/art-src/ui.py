@@ -148,6 +148,18 @@ def bar(fill):
     return svg_doc(640, 48, body, defs)
 
 
+def app_icon():
+    """The window and program icon: two equal pictures sitting on a pole, on a sky-blue tile."""
+    import cells
+    defs = lin_grad("bg", [(0, "#8fd3ff"), (1, "#3a8ee6")]) + lin_grad("wood", [(0, "#f3c98b"), (1, "#c98a4b")])
+    body = ('<rect x="8" y="8" width="240" height="240" rx="52" fill="url(#bg)" stroke="#1f5fa8" stroke-width="6"/>'
+            f'<g transform="translate(14 44) scale(0.5)">{cells.chick()}</g>'
+            f'<g transform="translate(114 44) scale(0.5)">{cells.chick()}</g>'
+            '<rect x="26" y="160" width="204" height="26" rx="12" fill="url(#wood)" stroke="#6b4222" stroke-width="5"/>'
+            '<rect x="110" y="186" width="36" height="46" rx="8" fill="url(#wood)" stroke="#6b4222" stroke-width="5"/>')
+    return svg_doc(256, 256, body, defs)
+
+
 def build(out):
     out("Start/bar_back", bar(False))
     out("Start/bar_fill", bar(True))
@@ -163,3 +175,4 @@ def build(out):
     out("UI/level_lock", padlock())
     out("UI/level_frame_select", frame_select())
     out("UI/star", star())
+    out("UI/app_icon", app_icon())

@@ -40,4 +40,19 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
         float scale = Math.Min(monitorHeight * 0.9f / virtualHeight, monitorWidth * 0.9f / virtualWidth);
         return (Math.Max(1, (int)MathF.Round(virtualWidth * scale)), Math.Max(1, (int)MathF.Round(virtualHeight * scale)));
     }
+
+    /// <summary>
+    /// The smallest window that keeps the game's smallest labels (about 34 virtual pixels) readable: the
+    /// virtual screen at two fifths of its size, and never more than most of the monitor.
+    /// </summary>
+    public static (int Width, int Height) MinimumWindowSize(int virtualWidth, int virtualHeight, int monitorWidth, int monitorHeight)
+    {
+        float scale = 0.4f;
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            scale = Math.Min(scale, Math.Min(monitorWidth * 0.9f / virtualWidth, monitorHeight * 0.9f / virtualHeight));
+        }
+
+        return ((int)MathF.Ceiling(virtualWidth * scale), (int)MathF.Ceiling(virtualHeight * scale));
+    }
 }

@@ -30,7 +30,7 @@ public static class WindowHost
             preload.PrefetchPictures(engine);
         }
 
-        if (!OpenWindow(options, vw, vh))
+        if (!OpenWindow(options, vw, vh, engine.Log))
         {
             building?.GetAwaiter().GetResult();
             own?.Dispose();
@@ -73,6 +73,7 @@ public static class WindowHost
 
             renderer.Dispose();
             fonts.Dispose();
+            KeepPlacement(options);
             RL.CloseWindow();
             own?.Dispose();
         }
@@ -80,7 +81,7 @@ public static class WindowHost
         return 0;
     }
 
-    private static bool OpenWindow(WindowOptions options, int vw, int vh)
+    private static bool OpenWindow(WindowOptions options, int vw, int vh, Log log)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Vsync)
@@ -97,15 +98,30 @@ public static class WindowHost
             return false;
         }
 
+        int monitor = RL.GetCurrentMonitor();
+        (int mw, int mh) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        (int minW, int minH) = Letterbox.MinimumWindowSize(vw, vh, mw, mh);
         if (options.WindowWidth == null || options.WindowHeight == null)
         {
-            int monitor = RL.GetCurrentMonitor();
-            (int fw, int fh) = Letterbox.DefaultWindowSize(vw, vh, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
-            RL.SetWindowSize(fw, fh);
-            RL.SetWindowPosition(Math.Max(0, (RL.GetMonitorWidth(monitor) - fw) / 2), Math.Max(0, (RL.GetMonitorHeight(monitor) - fh) / 2));
+            WindowPlacement? stored = options.PlacementStore is { } prefs ? WindowPlacement.Read(prefs) : null;
+            if (stored is { } last && mw > 0 && mh > 0)
+            {
+                Vector2 origin = RL.GetMonitorPosition(monitor);
+                WindowPlacement p = last.FitTo((int)origin.X, (int)origin.Y, mw, mh, (minW, minH));
+                RL.SetWindowSize(p.Width, p.Height);
+                RL.SetWindowPosition(p.X, p.Y);
+                log.Info($"Window placement restored: {p.Width}x{p.Height} at {p.X},{p.Y}");
+            }
+            else
+            {
+                (int fw, int fh) = Letterbox.DefaultWindowSize(vw, vh, mw, mh);
+                RL.SetWindowSize(fw, fh);
+                RL.SetWindowPosition(Math.Max(0, (mw - fw) / 2), Math.Max(0, (mh - fh) / 2));
+            }
         }
 
-        RL.SetWindowMinSize(90, 160);
+        RL.SetWindowMinSize(minW, minH);
+        SetIcon(options.IconFile);
 
         // Escape belongs to the game (it is its back key), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
@@ -113,6 +129,38 @@ public static class WindowHost
         // The frame loop keeps the beat itself, so it can also leave frames undrawn.
         RL.SetTargetFPS(0);
         return true;
+    }
+
+    private static void SetIcon(string? file)
+    {
+        if (file == null || !File.Exists(file))
+        {
+            return;
+        }
+
+        Image icon = RL.LoadImage(file);
+        if (icon.Width > 0)
+        {
+            RL.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            RL.SetWindowIcon(icon);
+        }
+
+        RL.UnloadImage(icon);
+    }
+
+    // A full-screen or minimised window says nothing of where the player wants it next time.
+    private static void KeepPlacement(WindowOptions options)
+    {
+        if (options.PlacementStore is not { } prefs
+            || RL.IsWindowFullscreen()
+            || RL.IsWindowMinimized()
+            || RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+
+        Vector2 at = RL.GetWindowPosition();
+        new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight()).Write(prefs);
     }
 
     private static RaylibAudio? OpenAudio(GameEngine engine)

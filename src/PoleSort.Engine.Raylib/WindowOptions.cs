@@ -29,6 +29,12 @@ public sealed class WindowOptions
 
     public bool Vsync { get; set; } = true;
 
+    /// <summary>Picture file of the window's icon (PNG); none when null or missing.</summary>
+    public string? IconFile { get; set; }
+
+    /// <summary>Where the window's size and place are kept between runs; not kept when null.</summary>
+    public PreferenceStore? PlacementStore { get; set; }
+
     /// <summary>Frames per second the loop keeps to; 0 runs as fast as the machine allows.</summary>
     public int MaxFps { get; set; } = 60;
 

@@ -1,5 +1,6 @@
 using PoleSort.Engine;
 using PoleSort.Engine.Raylib;
+using PoleSort.Game.Content;
 
 namespace PoleSort.Launch;
 
@@ -17,6 +18,11 @@ internal static class WindowRunner
             MaxFps = o.MaxFps,
             DrawEveryFrame = o.DrawEveryFrame,
             Preload = preload,
+            Title = engine.Application.SystemLanguage is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional
+                ? GameText.GameTitleZh + " " + GameText.GameTitleEn
+                : GameText.GameTitleEn,
+            IconFile = engine.Assets.SpriteFile("UI/app_icon"),
+            PlacementStore = engine.Prefs,
             BuildFirstScene = buildFirstScene,
         });
 }
