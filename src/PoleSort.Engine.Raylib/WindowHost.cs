@@ -165,8 +165,13 @@ public static class WindowHost
 
     private static RaylibAudio? OpenAudio(GameEngine engine)
     {
-        RL.InitAudioDevice();
-        if (!RL.IsAudioDeviceReady())
+        // Without a sound card the sound system's library prints a page of complaints; one line says it.
+        bool ready = NativeStderr.Silenced(() =>
+        {
+            RL.InitAudioDevice();
+            return RL.IsAudioDeviceReady();
+        });
+        if (!ready)
         {
             engine.Log.Info("No audio device; sound is off");
             return null;

@@ -41,6 +41,13 @@ internal static class GameLauncher
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions o, TextWriter error)
     {
+        // The window library ends the process when there is no display, so look first.
+        if (!o.Headless && DisplayProbe.Problem() is { } noDisplay)
+        {
+            error.WriteLine($"polesort: no display ({noDisplay}); run with --headless and --seconds or --frames, or under Xvfb: xvfb-run -a polesort");
+            return 2;
+        }
+
         using GameEngine engine = CreateEngine(o, out WindowPreload? preload);
         using WindowPreload? ownedPreload = preload;
         string? scene = o.Scene == null ? GameContent.FirstScene : SceneNames.Resolve(o.Scene, engine.Scenes.Names);
