@@ -12,6 +12,7 @@ BUTTON_COLOURS = {
     "grey": ("#d4d9e0", "#a0a8b4", "#737b88"),
     "purple": ("#c9a2f5", "#9a62dc", "#6f3fae"),
     "teal": ("#7de3d3", "#22b3a0", "#14857a"),
+    "yellow": ("#ffe680", "#ffbf1f", "#c98600"),
 }
 
 
@@ -63,6 +64,12 @@ GLYPHS = {
                              'stroke-linecap="round" stroke-linejoin="round"/>'),
     "icon_close": ("red", f'<path d="M54 52 l52 52 M106 52 l-52 52" {wl(15)}/>'),
     "icon_play": ("green", f'<path d="M62 42 l48 36 l-48 36 z" {W} stroke-width="12"/>'),
+    # A light bulb: the glass, its neck and two rings of the screw base.
+    "icon_hint": ("yellow", '<path d="M80 30 q-30 0 -30 30 q0 18 14 30 q6 6 6 14 h20 q0 -8 6 -14 q14 -12 14 -30 '
+                            'q0 -30 -30 -30 z" fill="#ffffff"/>'
+                            f'<path d="M68 114 h24 M70 126 h20" {wl(8)}/>'
+                            '<path d="M70 52 q4 -8 12 -10" fill="none" stroke="#ffbf1f" stroke-width="6" '
+                            'stroke-linecap="round"/>'),
 }
 
 
@@ -80,6 +87,23 @@ def panel():
             '<rect x="44" y="44" width="812" height="992" rx="50" fill="url(#f)" stroke="#f2cf8e" stroke-width="6"/>'
             '<rect x="80" y="60" width="740" height="24" rx="12" fill="#ffffff" opacity="0.7"/>')
     return svg_doc(900, 1100, body, defs)
+
+
+def notice_card():
+    """The dead-end notice: a low card in the dialog's colours, with room for a line or two and buttons."""
+    defs = lin_grad("f", [(0, "#fffdf6"), (1, "#fff1d6")]) + blur("s", 10)
+    body = ('<rect x="24" y="34" width="952" height="356" rx="56" fill="#000000" opacity="0.28" filter="url(#s)"/>'
+            '<rect x="16" y="16" width="968" height="364" rx="56" fill="#e7a94f" stroke="#a8661f" stroke-width="6"/>'
+            '<rect x="36" y="36" width="928" height="324" rx="40" fill="url(#f)" stroke="#f2cf8e" stroke-width="6"/>'
+            '<rect x="80" y="50" width="840" height="18" rx="9" fill="#ffffff" opacity="0.7"/>')
+    return svg_doc(1000, 400, body, defs)
+
+
+def badge():
+    """The hint count's round badge."""
+    body = ('<circle cx="36" cy="38" r="30" fill="#000000" opacity="0.25"/>'
+            '<circle cx="36" cy="35" r="30" fill="#e94848" stroke="#ffffff" stroke-width="5"/>')
+    return svg_doc(72, 72, body, "")
 
 
 def hud_bar():
@@ -169,6 +193,8 @@ def build(out):
         out(f"UI/{name}", icon(name))
     out("UI/panel", panel())
     out("UI/hud_bar", hud_bar())
+    out("UI/notice_card", notice_card())
+    out("UI/badge", badge())
     out("UI/level_cell_open", level_cell("open"))
     out("UI/level_cell_locked", level_cell("locked"))
     out("UI/level_cell_won", level_cell("won"))

@@ -74,7 +74,7 @@ public class HintBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var searched = RandomPlayPositions(seed: 11, gamesPerLevel: 2)
+        var searched = RandomPlayPositions(seed: 11, gamesPerLevel: 6)
             .Select(p => (p.Poles, p.Spare, States: Count(p.Poles, p.Spare)))
             .OrderBy(p => p.States)
             .ToList();

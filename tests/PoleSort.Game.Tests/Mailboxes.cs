@@ -16,6 +16,7 @@ public static class Mailboxes
         PlayScript.FinalFlag = 0;
         PlayScript.ReshuffleCount = 0;
         PlayScript.HintCount = 0;
+        PlayScript.DeadEndFlag = 0;
         PlayScript.ReadyRunFlag = false;
         PlayScript.MessageString = string.Empty;
         PlayScript.CheckCoinCountTime = 0f;

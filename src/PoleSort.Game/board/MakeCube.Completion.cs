@@ -78,6 +78,11 @@ public partial class MakeCube
         {
             FinalFlag = 2;
         }
+
+        if (FinalFlag == 0)
+        {
+            CheckDeadEnd();
+        }
     }
 
     /// <summary>Whether a useful move remains; a partial move whose only way on is straight back counts as none.</summary>

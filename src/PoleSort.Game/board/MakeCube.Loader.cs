@@ -1,4 +1,5 @@
 using System.Text;
+using PoleSort.Game.Play;
 
 namespace PoleSort.Game.Board;
 
@@ -62,6 +63,8 @@ public partial class MakeCube
             return;
         }
 
+        ClearHint();
+        PlayScript.DeadEndFlag = 0;
         DefBarMax = Str2Int(parts[0]);
         InitLocTab();
         RemoveChildren(MjMastObject);

@@ -11,7 +11,13 @@ public partial class MakeCube
     /// <summary>A pick of a slot marker ("Tab" + pole + slot): selects the pole's top run or moves the selection onto it.</summary>
     public void SeledObject(SceneObject? gobj)
     {
-        if (gobj == null || BusyTime > 0f)
+        if (gobj == null)
+        {
+            return;
+        }
+
+        ClearHint();
+        if (BusyTime > 0f)
         {
             return;
         }

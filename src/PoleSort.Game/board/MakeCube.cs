@@ -81,6 +81,12 @@ public partial class MakeCube : Behaviour
             LoadMemoryToBuffer(SelLevel);
         }
 
+        PlayScript.DeadEndFlag = 0;
+        if (CellAmount > 0 && CheckPairCount() == 0)
+        {
+            CheckDeadEnd();
+        }
+
         RunTime = 0.2f;
         RunStep = 1000;
     }
@@ -113,6 +119,7 @@ public partial class MakeCube : Behaviour
             BusyTime -= dt;
         }
 
+        UpdateHint(dt);
         HandOverResult();
 
         if (RunTime >= 0f)
@@ -151,11 +158,13 @@ public partial class MakeCube : Behaviour
             return;
         }
 
+        ClearHint();
         DefBarMax += 1;
         SetSeldObjMaterial(false);
         SeledObjsCount = 0;
         ChangeLocTab();
         ChangeLocTabTime = 0.5f;
+        CheckDeadEnd();
     }
 
     public void OnButton_Save()

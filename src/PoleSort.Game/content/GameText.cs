@@ -115,6 +115,18 @@ public static class GameText
     public const string WatchAdTextEn = "Watch a short ad to the end to get an extra pole.";
     public const string WatchAdTextZh = "完整观看一段短广告，即可获得一根额外的杆子。";
 
+    // Hint and the dead-end notice
+    public const string ButtonHintEn = "Hint";
+    public const string ButtonHintZh = "提示";
+    public const string ButtonExtraPoleEn = "Extra pole";
+    public const string ButtonExtraPoleZh = "加一根杆";
+    public const string DeadEndTitleEn = "A dead end";
+    public const string DeadEndTitleZh = "此路不通";
+    public const string DeadEndSpareTextEn = "These poles can no longer win the level. An extra pole opens a way on.";
+    public const string DeadEndSpareTextZh = "现有的杆子已经无法过关，加一根空杆就能继续。";
+    public const string DeadEndNoWayTextEn = "The level can no longer be won from here. Try it again!";
+    public const string DeadEndNoWayTextZh = "从这里已经无法过关了，再试一次吧！";
+
     // Prize wheel
     public const string SpinTitleEn = "Lucky wheel";
     public const string SpinTitleZh = "幸运转盘";

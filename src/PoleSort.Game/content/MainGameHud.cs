@@ -39,6 +39,13 @@ internal static class MainGameHud
         Button(engine, "PbSoundOff", hud, 880f * sx, y, 120f, 120f, "UI/icon_sound_off", string.Empty, play, "OnButtonSound", false);
         Button(engine, "PbAddBar", hud, 1005f * sx, y, 120f, 120f, "UI/icon_add_pole", string.Empty, play, "OnButtonReward");
 
+        // The hint sits at the foot of the screen, under the thumb and clear of the poles; its badge counts the hints left.
+        float hx = w - (130f * sx);
+        UiButton hint = Button(engine, "PbHint", hud, hx, 170f, 160f, 160f, "UI/icon_hint", string.Empty, play, "OnButtonHint");
+        Text(engine, "Caption", hint.SceneObject, hx, 62f, 220f, 50f, zh ? GameText.ButtonHintZh : GameText.ButtonHintEn, 38f, Ink, bold: true);
+        Image(engine, "Badge", hint.SceneObject, hx + 58f, 228f, 64f, 64f, "UI/badge");
+        Text(engine, "TextHint", hint.SceneObject, hx + 58f, 230f, 64f, 56f, string.Empty, 36f, Color.White, bold: true);
+
         // Authoring tools: save and reload the board's level text file.
         UiButton save = Button(engine, "PbSave", hud, 170f * sx, y - 195f, 240f, 90f, "UI/button_grey", zh ? GameText.ButtonSaveZh : GameText.ButtonSaveEn, play, "OnButtonSave");
         UiButton load = Button(engine, "PbLoad", hud, 430f * sx, y - 195f, 240f, 90f, "UI/button_grey", zh ? GameText.ButtonLoadZh : GameText.ButtonLoadEn, play, "OnButtonLoad");

@@ -15,6 +15,22 @@ internal static class MainGamePanels
         BuildOverPanel(engine, canvas, play, "OverPanel", zh: false);
         BuildOverPanel(engine, canvas, play, "OverPanelZ", zh: true);
         MainGameRewardPanels.Build(engine, canvas, play, zh);
+        BuildDeadEndNotice(engine, canvas, play, "DeadEndPanel", zh: false);
+        BuildDeadEndNotice(engine, canvas, play, "DeadEndPanelZ", zh: true);
+    }
+
+    // A low card at the foot of the screen, not a dialog: the board stays in view and in play.
+    private static void BuildDeadEndNotice(GameEngine engine, SceneObject canvas, SceneObject play, string name, bool zh)
+    {
+        float cx = engine.Screen.Width / 2f;
+        const float cy = 230f;
+        SceneObject panel = Node(engine, name, canvas, cx, cy);
+        Image(engine, "Frame", panel, cx, cy, 1000f, 400f, "UI/notice_card").RaycastTarget = true;
+        Text(engine, "Title", panel, cx, cy + 125f, 880f, 70f, zh ? GameText.DeadEndTitleZh : GameText.DeadEndTitleEn, 54f, TitleInk, bold: true);
+        Text(engine, "TextSpare", panel, cx, cy + 35f, 880f, 110f, zh ? GameText.DeadEndSpareTextZh : GameText.DeadEndSpareTextEn, 40f, Ink);
+        Text(engine, "TextNoWay", panel, cx, cy + 35f, 880f, 110f, zh ? GameText.DeadEndNoWayTextZh : GameText.DeadEndNoWayTextEn, 40f, Ink);
+        Button(engine, "PbAddBar", panel, cx - 210f, cy - 100f, 360f, 110f, "UI/button_green", zh ? GameText.ButtonExtraPoleZh : GameText.ButtonExtraPoleEn, play, "OnButtonDeadEnd", true);
+        Button(engine, "PbAgain", panel, cx + 210f, cy - 100f, 360f, 110f, "UI/button_orange", zh ? GameText.ButtonAgainZh : GameText.ButtonAgainEn, play, "OnButtonDeadEnd", false);
     }
 
     private static void BuildWinPanel(GameEngine engine, SceneObject canvas, SceneObject play, string name, bool zh, string title, string? text)

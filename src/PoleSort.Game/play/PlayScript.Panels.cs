@@ -250,6 +250,7 @@ public partial class PlayScript
         }
 
         KeyBusyTime = 3.5f;
+        _hintLockout = true;
         CubeManager?.SendMessage("SetHint", 0);
     }
 

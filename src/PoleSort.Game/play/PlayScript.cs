@@ -161,13 +161,14 @@ public partial class PlayScript : Behaviour
         ReadRecord(0, SelLevel);
         CurrentMaxRunTime = SelLevel == 0 ? 180f : SelLevel <= 9 ? 120f : 90f;
         ReshuffleCount = 0;
-        HintCount = 0;
+        HintCount = HintsPerLevel;
         RecordCoinInc = 0;
         BarCount = 0;
         LevelName = (SelLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         InitMenuPanel();
         InitThemesBack();
+        InitHintPanel();
         InitFinalPanel();
         InitOverPanel();
         InitRewardProc();
@@ -238,6 +239,7 @@ public partial class PlayScript : Behaviour
             }
         }
 
+        CheckDeadEndNotice();
         UpdateSpinTimers(dt);
 
         if (ShowHintTime >= 0f)
@@ -379,6 +381,7 @@ public partial class PlayScript : Behaviour
 
         FinalTimeFormatted = ClockText(CurrentRunTime);
         ShowValueRunning();
+        ShowHintCount();
         ShowValueOneTime();
         if (FinalScoreText != null)
         {

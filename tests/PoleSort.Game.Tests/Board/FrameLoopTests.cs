@@ -81,9 +81,8 @@ public class FrameLoopTests
 
     [Theory]
     [InlineData("OnButton_Save")]
-    [InlineData("SetHint")]
     [InlineData("OnButton_AddBar")]
-    public void Save_and_hint_change_nothing_and_a_second_reveal_is_ignored(string message)
+    public void Save_changes_nothing_and_a_second_reveal_is_ignored(string message)
     {
         using BoardRig rig = BoardRig.Level(10);
         rig.Scripts.SendMessage("OnButton_AddBar", 0);

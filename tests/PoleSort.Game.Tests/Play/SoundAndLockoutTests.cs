@@ -179,7 +179,7 @@ public class SoundAndLockoutTests
         using var s = new PlayScene();
         Assert.Equal(authoring, s.Shown(Hud + "PbSave"));
         Assert.Equal(authoring, s.Shown(Hud + "PbLoad"));
-        Assert.Null(s.Engine.Find(Hud + "PbHint"));
+        Assert.True(s.Shown(Hud + "PbHint"));
         if (!authoring)
         {
             return;

@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# Screenshots of the hint and the dead-end notice, taken in the real window under Xvfb, in English
+# and Chinese: the hint's outline and line, the notice that offers the extra pole, the notice where
+# no win is left at all.
+# Usage: bash docs/screenshots/make-hint.sh   (needs xvfb-run; writes the PNGs beside this script)
+. "$(dirname "${BASH_SOURCE[0]}")/common.sh"
+
+# shot NAME AT INPUT_FILE ARGS...: one run of the play scene, a PNG at AT seconds of game clock.
+shot() {
+  local name=$1 at=$2 input=$3
+  shift 3
+  mkdir -p "$work/$name"
+  printf '{ "version": 1, "ints": { "RecordCoin": 1000 } }\n' >"$work/$name/prefs.json"
+  run_game "$name" --scene MainGame --data-dir "$work/$name" --input "$input" --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "$@"
+}
+
+# Two moves, then the hint button; the picture is taken while the line is still bright.
+cat >"$work/hint.input" <<'INPUT'
+1.0 tap FixedLocs/Tab13
+1.2 tap FixedLocs/Tab03
+2.0 tap MenuPanel/Canvas/MenuPanel/PbHint
+INPUT
+
+# Nothing to do here but wait: the level has no move until the extra pole joins.
+printf '# no input\n' >"$work/start.input"
+
+# The extra pole bought with coins (whichever offer opens), then three moves into a corner that no
+# pole can get out of.
+cat >"$work/dead.input" <<'INPUT'
+1.0 tap MenuPanel/Canvas/MenuPanel/PbAddBar
+1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel0/PbCoin
+1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel1/PbCoin
+1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel0Z/PbCoin
+1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel1Z/PbCoin
+3.0 tap FixedLocs/Tab43
+3.2 tap FixedLocs/Tab73
+4.0 tap FixedLocs/Tab43
+4.2 tap FixedLocs/Tab33
+5.0 tap FixedLocs/Tab53
+5.2 tap FixedLocs/Tab43
+INPUT
+
+shot hint-en "${HINT_AT:-2.3}" "$work/hint.input" --level 0 --lang en
+shot hint-zh "${HINT_AT:-2.3}" "$work/hint.input" --level 0 --lang zh-Hans
+shot deadend-spare-en 1.5 "$work/start.input" --level 307 --lang en
+shot deadend-spare-zh 1.5 "$work/start.input" --level 307 --lang zh-Hans
+shot deadend-none-en 6.4 "$work/dead.input" --level 15 --lang en
+shot deadend-none-zh 6.4 "$work/dead.input" --level 15 --lang zh-Hans
