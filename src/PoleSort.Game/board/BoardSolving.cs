@@ -14,12 +14,15 @@ public sealed class BoardSolving
     public const int MainThreadStates = 2500;
 
     private readonly HintFinder finder = new();
+    private readonly int budget;
     private string lastKey = string.Empty;
     private Hint lastHint;
     private string backgroundKey = string.Empty;
     private Task<Hint>? background;
 
-    /// <summary>How many answers came from a background search; for tests and the log.</summary>
+    public BoardSolving(int mainThreadStates = MainThreadStates) => budget = mainThreadStates;
+
+    /// <summary>How many answers came from a background search.</summary>
     public int BackgroundAnswers { get; private set; }
 
     /// <summary>The answer for this position, or null while a background search for it is still running.</summary>
@@ -44,8 +47,8 @@ public sealed class BoardSolving
             return Keep(key, found);
         }
 
-        Hint hint = finder.NextMove(poles, spareAvailable, MainThreadStates);
-        if (hint.Kind == HintKind.Unknown && finder.StatesSearched >= MainThreadStates)
+        Hint hint = finder.NextMove(poles, spareAvailable, budget);
+        if (hint.Kind == HintKind.Unknown && finder.StatesSearched >= budget)
         {
             // A finder reuses its tables, so the background search gets one of its own.
             backgroundKey = key;
