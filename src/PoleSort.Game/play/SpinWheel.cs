@@ -10,6 +10,9 @@ public class SpinWheel
     /// <summary>Time a turning step adds to the spin, whatever the real time between steps.</summary>
     public const float StepTime = 0.01f;
 
+    // One wait serves every step: the runner only reads its length.
+    private static readonly WaitForSeconds StepWait = new(StepTime);
+
     public float degrees;
     public int numberOfRewards;
     public float maxTime = 2f;
@@ -39,7 +42,7 @@ public class SpinWheel
         float r = source?.Range(low, high) ?? low;
         float remaining = r;
         float passed = 0f;
-        yield return new WaitForSeconds(StepTime);
+        yield return StepWait;
 
         while (true)
         {
@@ -53,7 +56,7 @@ public class SpinWheel
                 break;
             }
 
-            yield return new WaitForSeconds(StepTime);
+            yield return StepWait;
         }
 
         FinishRun();
