@@ -43,6 +43,27 @@ public sealed class Camera : Component
         return new Vector3((w / 2f) + (v.X * f / v.Z), (h / 2f) + (v.Y * f / v.Z), v.Z);
     }
 
+    /// <summary>The camera's projection as it stands now, for projecting many points in a row.</summary>
+    internal ViewSnapshot Snapshot()
+    {
+        (float w, float h) = ScreenSize;
+        return new ViewSnapshot(Transform.Position, Quaternion.Inverse(Transform.Rotation), w, h, Focal);
+    }
+
+    internal readonly record struct ViewSnapshot(Vector3 Eye, Quaternion Inverse, float Width, float Height, float Focal)
+    {
+        /// <summary>As <see cref="WorldToScreenPoint"/>.</summary>
+        public Vector3 ToScreen(Vector3 world)
+        {
+            Vector3 v = Vector3.Transform(world - Eye, Inverse);
+            return MathF.Abs(v.Z) < 1e-6f
+                ? new Vector3(Width / 2f, Height / 2f, 0f)
+                : new Vector3((Width / 2f) + (v.X * Focal / v.Z), (Height / 2f) + (v.Y * Focal / v.Z), v.Z);
+        }
+
+        public float PixelsPerUnitAt(float depth) => depth <= 1e-6f ? 0f : Focal / depth;
+    }
+
     /// <summary>Screen pixels per world unit for something at that depth.</summary>
     public float PixelsPerUnitAt(float depth) => depth <= 1e-6f ? 0f : Focal / depth;
 

@@ -28,7 +28,7 @@ internal static class DrawListBuilder
                     case SpriteRenderer sr when cam != null && sr.Enabled && sr.Sprite != null:
                         AddSprite(engine, cam, sr, index, world);
                         break;
-                    case LineRenderer lr when cam != null && lr.Enabled && lr.Points.Count >= 2:
+                    case LineRenderer lr when cam != null && lr.Enabled && lr.Points.Count >= 2 && (lr.StartWidth > 0f || lr.EndWidth > 0f) && lr.WidthMultiplier > 0f:
                         AddLine(engine, cam, lr, index, world);
                         break;
                     case ParticleSystem ps when ps.Enabled && ps.Sprite != null && ps.Particles.Count > 0:
@@ -193,6 +193,7 @@ internal static class DrawListBuilder
     private static void AddParticles(ParticleSystem ps, Camera? cam, List<DrawItem> items)
     {
         Sprite s = ps.Sprite!;
+        Camera.ViewSnapshot view = cam?.Snapshot() ?? default;
         foreach (Particle p in ps.Particles)
         {
             (float size, Color color) = ps.Appearance(p);
@@ -205,14 +206,14 @@ internal static class DrawListBuilder
             }
             else
             {
-                Vector3 sp = cam.WorldToScreenPoint(p.Position);
+                Vector3 sp = view.ToScreen(p.Position);
                 if (sp.Z <= cam.NearClip)
                 {
                     continue;
                 }
 
                 center = new Vector2(sp.X, sp.Y);
-                px = size * cam.PixelsPerUnitAt(sp.Z);
+                px = size * view.PixelsPerUnitAt(sp.Z);
             }
 
             items.Add(new SpriteDraw(s, center, new Vector2(px, px), p.Rotation, color, DefaultMaterial));
