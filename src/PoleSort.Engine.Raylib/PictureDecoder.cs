@@ -24,13 +24,29 @@ internal sealed class PictureDecoder : IDisposable
         string full = Path.GetFullPath(file);
         if (!_pending.ContainsKey(full))
         {
-            _pending.TryAdd(full, Task.Run(() => Decode(full)));
+            _pending.TryAdd(full, Task.Run(() => DecodeWithLevels(full)));
         }
     }
 
-    /// <summary>A picture's pixels, from the background work when it has them; the caller unloads the image.</summary>
+    /// <summary>
+    /// A picture's pixels, from the background work when it has them (then with their mipmap levels
+    /// after them); the caller unloads the image.
+    /// </summary>
     public Image? Take(string file) =>
         _pending.TryRemove(Path.GetFullPath(file), out Task<Image?>? t) ? t.Result : Decode(file);
+
+    // Whether a picture will be drawn small is known only when it is drawn; its levels are made here in
+    // the background all the same, and dropped at the upload when they are not wanted.
+    private static Image? DecodeWithLevels(string file)
+    {
+        if (Decode(file) is not Image img)
+        {
+            return null;
+        }
+
+        MipChain.Append(ref img);
+        return img;
+    }
 
     /// <summary>A PNG as RGBA with premultiplied alpha, or null when it is missing or unreadable.</summary>
     public static Image? Decode(string file)

@@ -71,6 +71,11 @@ internal sealed class TextureCache : IDisposable
             {
                 MipChain.Append(ref img);
             }
+            else
+            {
+                // Only the picture itself is uploaded; the levels go with the image.
+                img.Mipmaps = 1;
+            }
 
             tex = Upload(img);
             if (small && tex is Texture2D t && t.Mipmaps > 1)
