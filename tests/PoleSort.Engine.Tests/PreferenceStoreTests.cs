@@ -213,6 +213,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Changes_made_as_one_reach_the_file_together_after_the_last_of_them()
+    {
+        (PreferenceStore store, _) = Open();
+        store.SetInt("RecordCoin", 10);
+        store.Batch(() =>
+        {
+            store.SetInt("RecordCoin", 26);
+            store.SetInt("RecordCount4", 1);
+            Assert.Equal(10, Open().Store.GetInt("RecordCoin")); // nothing on disk yet
+            store.Batch(() => store.SetInt("RunMaxLevel", 5));
+            Assert.False(Open().Store.HasKey("RunMaxLevel"));
+        });
+
+        PreferenceStore again = Open().Store;
+        Assert.Equal((26, 1, 5), (again.GetInt("RecordCoin"), again.GetInt("RecordCount4"), again.GetInt("RunMaxLevel")));
+    }
+
+    [Fact]
     public void A_writer_killed_mid_write_always_leaves_a_file_with_one_of_its_states()
     {
         string child = Path.Combine(AppContext.BaseDirectory, "PoleSort.PrefsChild.dll");

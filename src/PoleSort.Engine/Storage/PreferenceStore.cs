@@ -20,6 +20,8 @@ public sealed class PreferenceStore
 
     private const int MaxNotes = 20;
 
+    private int _batchDepth;
+
     /// <summary>An in-memory store that never touches the disk.</summary>
     public PreferenceStore()
     {
@@ -104,12 +106,38 @@ public sealed class PreferenceStore
         _strings.Remove(key);
     }
 
+    /// <summary>
+    /// Makes several changes one: the file is written once, after the last of them, so a kill leaves all of
+    /// them on disk or none (a won level's coins, win count, progress and best time belong together).
+    /// </summary>
+    public void Batch(Action changes)
+    {
+        lock (_gate)
+        {
+            _batchDepth++;
+            try
+            {
+                changes();
+            }
+            finally
+            {
+                if (--_batchDepth == 0)
+                {
+                    Save();
+                }
+            }
+        }
+    }
+
     private void Change(Action change)
     {
         lock (_gate)
         {
             change();
-            Save();
+            if (_batchDepth == 0)
+            {
+                Save();
+            }
         }
     }
 

@@ -329,8 +329,11 @@ public partial class PlayScript : Behaviour
                 PlayAudioIndex = AudioIdCompleted;
                 RunStep = 11002;
                 Log.Info("11001 " + RecordCoinOrg + " " + RecordCoinInc);
-                WriteRecordCoin(RecordCoinOrg + RecordCoinInc);
-                WriteRecord(0, SelLevel);
+                Prefs.Batch(() =>
+                {
+                    WriteRecordCoin(RecordCoinOrg + RecordCoinInc);
+                    WriteRecord(0, SelLevel);
+                });
                 ShowFinalDialog(true);
                 break;
             case 20000:
