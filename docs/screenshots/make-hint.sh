@@ -14,12 +14,8 @@ shot() {
   run_game "$name" --scene MainGame --data-dir "$work/$name" --input "$input" --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "$@"
 }
 
-# Two moves, then the hint button; the picture is taken while the line is still bright.
-cat >"$work/hint.input" <<'INPUT'
-1.0 tap FixedLocs/Tab13
-1.2 tap FixedLocs/Tab03
-2.0 tap MenuPanel/Canvas/MenuPanel/PbHint
-INPUT
+# The hint button at the start of the level; the picture is taken while the line is still bright.
+printf '1.0 tap MenuPanel/Canvas/MenuPanel/PbHint\n' >"$work/hint.input"
 
 # Nothing to do here but wait: the level has no move until the extra pole joins.
 printf '# no input\n' >"$work/start.input"
@@ -40,8 +36,8 @@ cat >"$work/dead.input" <<'INPUT'
 5.2 tap FixedLocs/Tab43
 INPUT
 
-shot hint-en "${HINT_AT:-2.3}" "$work/hint.input" --level 0 --lang en
-shot hint-zh "${HINT_AT:-2.3}" "$work/hint.input" --level 0 --lang zh-Hans
+shot hint-en "${HINT_AT:-1.3}" "$work/hint.input" --level 0 --lang en
+shot hint-zh "${HINT_AT:-1.3}" "$work/hint.input" --level 0 --lang zh-Hans
 shot deadend-spare-en 1.5 "$work/start.input" --level 307 --lang en
 shot deadend-spare-zh 1.5 "$work/start.input" --level 307 --lang zh-Hans
 shot deadend-none-en 6.4 "$work/dead.input" --level 15 --lang en

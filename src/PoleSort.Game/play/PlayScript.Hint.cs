@@ -27,6 +27,7 @@ public partial class PlayScript
 
     // The notice as shown now (a DeadEndFlag value), and where Again stands beside the extra-pole button.
     private int _deadEndShown;
+    private int _hintCountShown = -1;
     private Vector3 _againBeside;
 
     public void InitHintPanel()
@@ -108,6 +109,13 @@ public partial class PlayScript
 
     private void ShowHintCount()
     {
+        // Rewritten only when the count changes, so an idle frame makes no new text.
+        if (HintCount == _hintCountShown)
+        {
+            return;
+        }
+
+        _hintCountShown = HintCount;
         if (TextHint != null)
         {
             TextHint.Text = HintCount.ToString(CultureInfo.InvariantCulture);

@@ -51,10 +51,18 @@ public sealed class DeadEndNoticeTests
             Assert.False(s.Shown(Notice), "the notice showed before the dead end");
         }
 
-        HintTests.Move(s, moves[^1].From, moves[^1].To);
+        // The last move with the hint asked at once: it waits for the move's checks and finds no way.
+        s.Tap($"FixedLocs/Tab{moves[^1].From}3");
+        s.Host.RunSeconds(0.15);
+        s.Tap($"FixedLocs/Tab{moves[^1].To}3");
+        s.Host.RunSeconds(0.15);
+        s.Tap("MenuPanel/Canvas/MenuPanel/PbHint");
+        Assert.True(s.RunUntil(() => s.Log.Contains("SetHint none"), 1), "the hint did not say that no win is left");
+        s.Host.RunSeconds(0.2);
         Assert.Equal(0, PlayScript.FinalFlag);
         AssertNotice(s, 2, $"level {level}");
         Assert.Contains("DeadEnd none", s.Log);
+        Assert.Equal(PlayScript.HintsPerLevel, PlayScript.HintCount);
 
         s.Tap(Notice + "/PbAgain");
         Assert.True(s.RunUntil(() => s.Script.RunStep == 1000 && !s.Shown(Notice), 2), "Again did not replay the level");
