@@ -31,6 +31,13 @@ public partial class PlayScript
     // The player asked for the rewarded ad and its result is not in yet.
     private bool _adAsked;
 
+    // How long the manager has reported a showing that ended unpaid. The manager reports a failure for a frame
+    // or two while a showing opens, so the extra-pole button returns only once the result has stood a while.
+    private float _unpaidTime;
+
+    /// <summary>Seconds an unpaid result must stand before the extra-pole button comes back.</summary>
+    public const float UnpaidSettleTime = 0.5f;
+
     public void OnButtonReward()
     {
         if (KeyBusyTime > 0f || MainPage != 0)
@@ -176,6 +183,7 @@ public partial class PlayScript
         if (!RewardLoadedCheckedFlag || (status != StartScript.ST_CLOSED && status != StartScript.ST_FAIL))
         {
             _lateResultLogged = false;
+            _unpaidTime = 0f;
             return;
         }
 
@@ -195,13 +203,14 @@ public partial class PlayScript
         if (amount < 0.01)
         {
             Log.Info("5555");
-            if (RewardShowedCheckedFlag != 2 && _adAsked && GameOverType == 0)
+            _unpaidTime += Time.DeltaTime;
+            if (_adAsked && _unpaidTime >= UnpaidSettleTime && GameOverType == 0)
             {
                 // Nothing was paid: the coins are still on offer.
+                _adAsked = false;
                 MenuAddBar?.Show();
             }
 
-            _adAsked = false;
             RewardShowedCheckedFlag = 2;
             return;
         }

@@ -102,7 +102,16 @@ public class ExtraPoleOfferTests
         Assert.Contains("OnButtonWatchAdYesNo -9", s.Log);
         Assert.Equal(30f, StartScript.RewarReloadTime);
 
+        // As the manager reports a showing: failed for a frame while it opens, opened, then closed with the reward.
         StartScript.RewarShowFlag = false;
+        AdEnds(s, StartScript.ST_FAIL, 0);
+        StartScript.RewardStatus = StartScript.ST_OPENED;
+        for (int i = 0; i < 60; i++)
+        {
+            s.Host.Step();
+            Assert.False(s.Shown(Hud + "/PbAddBar"));
+        }
+
         AdEnds(s, StartScript.ST_CLOSED, 10);
         Assert.Contains("4444 10", s.Log);
         Assert.Contains("6666", s.Log);
@@ -137,7 +146,9 @@ public class ExtraPoleOfferTests
         Assert.Equal(400, PlayScript.RecordCoinOrg);
         Assert.False(s.Engine.Prefs.HasKey("GetRewardDay"));
 
-        // The coins are still on offer.
+        // The coins are still on offer, once the result has stood half a second.
+        Assert.False(s.Shown(Hud + "/PbAddBar"));
+        s.Host.RunSeconds(0.5);
         Assert.True(s.Shown(Hud + "/PbAddBar"));
         StartScript.RewardStatus = StartScript.ST_NONE;
         Press(s, Hud + "/PbAddBar");
