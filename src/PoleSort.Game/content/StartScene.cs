@@ -60,6 +60,10 @@ public static class StartScene
             OutlinedText(engine, "Title", canvas, w / 2, barY + 115, 700, 110, GameText.GameTitleZh, 88);
         }
 
-        CreateManager(engine);
+        // A run opened here directly already has its manager; one manager talks to the SDKs.
+        if (engine.Find(ManagerName) == null)
+        {
+            CreateManager(engine);
+        }
     }
 }

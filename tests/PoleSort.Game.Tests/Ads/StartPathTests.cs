@@ -163,6 +163,19 @@ public class StartPathTests
     }
 
     [Fact]
+    public void TheStartSceneOpenedDirectlyKeepsOneManagerAndGoesOnToTheMenuOnlyWhenConsentAllowsAds()
+    {
+        AdRig rig = AdRig.InScene("Start", r => r.Consent.AnswerAfter = 3);
+        rig.Run(2);
+        Assert.Single(rig.Engine.RootObjects, o => o.Name == StartScene.ManagerName);
+        Assert.Equal(1f, rig.BarFill); // the countdown has already run out
+        rig.Run(7);
+
+        Assert.Single(rig.Consent.Calls, c => c.Call.StartsWith("update", StringComparison.Ordinal));
+        Assert.Equal(4.01, rig.TimesOf("Scene loaded: Menu").Single(), 0.05);
+    }
+
+    [Fact]
     public void TheManagerSurvivesEverySceneLoadAndItsFrameLoopKeepsRunning()
     {
         AdRig rig = AdRig.Boot(r => r.Consent.AnswerAfter = 1);
