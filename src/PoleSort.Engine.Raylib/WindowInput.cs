@@ -21,6 +21,28 @@ internal sealed class WindowInput
         [KeyboardKey.Right] = Key.Right,
         [KeyboardKey.Up] = Key.Up,
         [KeyboardKey.Down] = Key.Down,
+        [KeyboardKey.KpEnter] = Key.Enter,
+        [KeyboardKey.Tab] = Key.Tab,
+        [KeyboardKey.Zero] = Key.Digit0,
+        [KeyboardKey.One] = Key.Digit1,
+        [KeyboardKey.Two] = Key.Digit2,
+        [KeyboardKey.Three] = Key.Digit3,
+        [KeyboardKey.Four] = Key.Digit4,
+        [KeyboardKey.Five] = Key.Digit5,
+        [KeyboardKey.Six] = Key.Digit6,
+        [KeyboardKey.Seven] = Key.Digit7,
+        [KeyboardKey.Eight] = Key.Digit8,
+        [KeyboardKey.Nine] = Key.Digit9,
+        [KeyboardKey.Kp0] = Key.Digit0,
+        [KeyboardKey.Kp1] = Key.Digit1,
+        [KeyboardKey.Kp2] = Key.Digit2,
+        [KeyboardKey.Kp3] = Key.Digit3,
+        [KeyboardKey.Kp4] = Key.Digit4,
+        [KeyboardKey.Kp5] = Key.Digit5,
+        [KeyboardKey.Kp6] = Key.Digit6,
+        [KeyboardKey.Kp7] = Key.Digit7,
+        [KeyboardKey.Kp8] = Key.Digit8,
+        [KeyboardKey.Kp9] = Key.Digit9,
     };
 
     private readonly PointerEvents _pointer = new();
@@ -66,7 +88,8 @@ internal sealed class WindowInput
             }
             else if (KeyMap.TryGetValue(k, out Key key))
             {
-                _keys.Enqueue(key);
+                bool shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+                _keys.Enqueue(key == Key.Tab && shift ? Key.BackTab : key);
             }
         }
 

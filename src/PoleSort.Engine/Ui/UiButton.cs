@@ -41,6 +41,15 @@ public sealed class UiButton : UiElement
     /// <summary>Game-clock time of the last click, for the press animation.</summary>
     public double LastClickTime { get; private set; } = double.NegativeInfinity;
 
+    /// <summary>Presses the button as a click would (keyboard or script); ignored while it takes no presses.</summary>
+    public void Press()
+    {
+        if (Interactable && Enabled && SceneObject.ActiveInHierarchy)
+        {
+            Click();
+        }
+    }
+
     internal void Click()
     {
         LastClickTime = Engine.Time.Time;

@@ -50,6 +50,7 @@ public static class LevelSelectScene
         CoinTotal(engine, canvas, panel);
         panel.AddComponent<AudioSource>();
         panel.AddComponent<LevelChallengeScript>().AudioLocked = engine.Assets.LoadAudio("AudioHitBrick");
+        KeyFocus(engine);
     }
 
     // Open: a blue tile. Won: a green tile with a star and the best time. Locked: a grey tile with a padlock.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PoleSort.Engine;
 using PoleSort.Game.Ads;
+using PoleSort.Game.Board;
 using PoleSort.Game.Play;
 
 namespace PoleSort.Game.Content;
@@ -45,7 +46,22 @@ public static class MainGameScene
         script.AudioVeryGood = a.LoadAudio("AudioVeryGood");
         script.AudioStart = a.LoadAudio("AudioStart");
         script.AudioClick = a.LoadAudio("AudioClick");
+        BuildKeys(engine, script);
         PlayDecorations.Build(engine, script);
+    }
+
+    // Keys for the buttons and for the board; the board has them unless a button has the focus.
+    private static void BuildKeys(GameEngine engine, PlayScript play)
+    {
+        KeyFocusScript focus = UiKit.KeyFocus(engine);
+        focus.SceneTakesKeys = () => play.TakesPicks;
+        SceneObject canvas = focus.SceneObject.Find("Canvas")!;
+        PoleKeysScript keys = focus.SceneObject.AddComponent<PoleKeysScript>();
+        keys.Play = play;
+        keys.Board = engine.Find("Scripts")?.GetComponent<MakeCube>();
+        keys.Focus = focus;
+        keys.HoverMark = new FocusRing(engine, canvas, "PoleHoverMark", new Color(1f, 1f, 1f, 0.9f), 6f);
+        keys.CursorMark = new FocusRing(engine, canvas, "PoleCursorMark", new Color(1f, 0.8f, 0.1f, 1f), 10f);
     }
 
     private static Camera EnsureCamera(GameEngine engine)

@@ -36,6 +36,7 @@ public static class MenuScene
         ModeLine(engine, group, canvas, "ModeChallengeText", Pick(GameText.ModeChallengeTextEn, GameText.ModeChallengeTextZh), GameMode.Challenge, w / 2, (h / 2) - 345);
         BuildThemeChoice(engine, group, canvas, w);
         BuildHelpDialog(engine, group, canvas, w, h);
+        KeyFocus(engine);
     }
 
     // Three small pictures of the play backgrounds; a gold frame marks the chosen one.

@@ -45,4 +45,15 @@ internal static partial class UiKit
         Image(engine, "Frame", panel, cx, cy, width, height, "UI/panel");
         return panel;
     }
+
+    /// <summary>Keyboard focus for the scene's buttons, with its two rings; built last so the rings draw on top.</summary>
+    public static KeyFocusScript KeyFocus(GameEngine engine)
+    {
+        SceneObject root = engine.CreateObject("KeyFocus");
+        SceneObject canvas = engine.CreateObject("Canvas", root);
+        KeyFocusScript focus = root.AddComponent<KeyFocusScript>();
+        focus.HoverMark = new FocusRing(engine, canvas, "HoverMark", new Color(1f, 1f, 1f, 0.9f), 6f);
+        focus.FocusMark = new FocusRing(engine, canvas, "FocusMark", new Color(1f, 0.8f, 0.1f, 1f), 10f);
+        return focus;
+    }
 }

@@ -93,22 +93,26 @@ public class MenuScript : Behaviour
             KeyBusyTime -= dt;
         }
 
+        _escapeClosedHelp = false;
         if (MainPage == 4 && (Input.PointerDown || Input.GetKeyDown(Key.Escape)))
         {
             HelpDialogObject?.Hide();
             MainPage = 0;
             StepCount = 1f;
+            _escapeClosedHelp = Input.GetKeyDown(Key.Escape);
         }
     }
 
-    // Escape quits even when it has just closed the help dialog.
+    // Escape closes the help dialog first; only with nothing open does it quit.
     public override void OnGui()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) && !_escapeClosedHelp && MainPage != 4)
         {
             Application.Quit();
         }
     }
+
+    private bool _escapeClosedHelp;
 
     private bool Guarded => MainPage == 0 && KeyBusyTime <= 0f;
 

@@ -150,16 +150,20 @@ public class MenuTests
     }
 
     [Fact]
-    public void EscapeClosesHelpAndQuitsInTheSameFrame()
+    public void EscapeClosesHelpWithoutQuittingAndTheNextEscapeQuits()
     {
         var run = new FrontendRun(Scene, [],
             "0.10 tap " + Canvas + "Pb_Help",
-            "0.30 key Escape");
+            "0.30 key Escape",
+            "0.50 key Escape");
         run.Run(0.2);
         Assert.True(HelpShown(run));
 
         run.Run(0.2);
         Assert.False(HelpShown(run));
+        Assert.False(run.Engine.Application.QuitRequested);
+
+        run.Run(0.2);
         Assert.True(run.Engine.Application.QuitRequested);
     }
 

@@ -1,0 +1,185 @@
+using System.Numerics;
+using PoleSort.Engine;
+
+namespace PoleSort.Game.Content;
+
+/// <summary>
+/// Keyboard use of a scene's buttons: Tab and Shift+Tab step through them in reading order, the arrows
+/// move to the nearest one in that direction, Enter or Space presses the focused one. Only buttons a
+/// click could reach count, so an open dialog keeps the focus to itself. A ring marks the focus, and a
+/// lighter one the button under the pointer, which a click would press.
+/// </summary>
+public class KeyFocusScript : Behaviour
+{
+    public FocusRing? FocusMark;
+
+    public FocusRing? HoverMark;
+
+    /// <summary>While this says yes and no button has the focus, arrows, Enter and Space belong to the scene (the board).</summary>
+    public Func<bool>? SceneTakesKeys;
+
+    private readonly List<UiButton> _buttons = [];
+
+    public UiButton? Focused { get; private set; }
+
+    /// <summary>The pointer has moved since the scene opened: a resting mouse marks nothing.</summary>
+    public bool PointerMoved { get; private set; }
+
+    private Vector2 _lastPointer;
+    private int _frames;
+
+    public override void Update()
+    {
+        // The first frames only settle where the window reports the pointer.
+        if (_frames++ > 10)
+        {
+            PointerMoved |= Vector2.Distance(Input.PointerPosition, _lastPointer) > 1f || Input.PointerDown;
+        }
+
+        _lastPointer = Input.PointerPosition;
+
+        // A mouse user gets no stale ring.
+        if (Input.PointerDown)
+        {
+            Focused = null;
+        }
+
+        if (Focused != null && !Reachable(Focused))
+        {
+            Focused = null;
+        }
+
+        bool sceneKeys = Focused == null && (SceneTakesKeys?.Invoke() ?? false);
+        if (Input.GetKeyDown(Key.Tab))
+        {
+            Step(+1);
+        }
+        else if (Input.GetKeyDown(Key.BackTab))
+        {
+            Step(-1);
+        }
+        else if (!sceneKeys)
+        {
+            ArrowsAndEnter();
+        }
+
+        ShowMarks();
+    }
+
+    /// <summary>Drops the focus, so the scene's own keys take over.</summary>
+    public void ClearFocus() => Focused = null;
+
+    private void ArrowsAndEnter()
+    {
+        Vector2? dir = Input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
+            : Input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
+            : Input.GetKeyDown(Key.Up) ? new Vector2(0, 1)
+            : Input.GetKeyDown(Key.Down) ? new Vector2(0, -1)
+            : null;
+        if (dir is { } d)
+        {
+            Move(d);
+        }
+        else if (Focused != null && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
+        {
+            Focused.Press();
+        }
+    }
+
+    private void ShowMarks()
+    {
+        if (Focused != null)
+        {
+            FocusMark?.Show(Focused.ScreenRect);
+        }
+        else
+        {
+            FocusMark?.Hide();
+        }
+
+        UiButton? hover = Engine.TopUiAt(Input.PointerPosition) as UiButton;
+        if (PointerMoved && hover != null && hover != Focused && hover.Interactable && !Input.PointerHeld)
+        {
+            HoverMark?.Show(hover.ScreenRect);
+        }
+        else
+        {
+            HoverMark?.Hide();
+        }
+    }
+
+    // Tab order: top row first, left to right within a row.
+    private void Step(int by)
+    {
+        List<UiButton> order = [.. Candidates().OrderBy(b => -MathF.Round(b.ScreenRect.Center.Y / 60f)).ThenBy(b => b.ScreenRect.Center.X)];
+        if (order.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+
+        int at = Focused == null ? (by > 0 ? -1 : order.Count) : order.IndexOf(Focused);
+        int next = at + by;
+
+        // Past either end the focus leaves the buttons, so a board scene gets its keys back.
+        if (SceneTakesKeys?.Invoke() == true && (next < 0 || next >= order.Count) && Focused != null)
+        {
+            Focused = null;
+            return;
+        }
+
+        Focused = order[((next % order.Count) + order.Count) % order.Count];
+    }
+
+    // The nearest button whose centre lies in that direction, favouring the straight line.
+    private void Move(Vector2 dir)
+    {
+        List<UiButton> all = Candidates();
+        if (Focused == null)
+        {
+            Focused = all.OrderBy(b => -MathF.Round(b.ScreenRect.Center.Y / 60f)).ThenBy(b => b.ScreenRect.Center.X).FirstOrDefault();
+            return;
+        }
+
+        Vector2 from = Focused.ScreenRect.Center;
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        foreach (UiButton b in all)
+        {
+            Vector2 v = b.ScreenRect.Center - from;
+            float along = Vector2.Dot(v, dir);
+            if (b == Focused || along <= 1f)
+            {
+                continue;
+            }
+
+            float across = MathF.Abs((v.X * dir.Y) - (v.Y * dir.X));
+            float score = along + (2.5f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+
+        Focused = best ?? Focused;
+    }
+
+    private List<UiButton> Candidates()
+    {
+        _buttons.Clear();
+        foreach (SceneObject o in Engine.AllObjects())
+        {
+            if (o.ActiveInHierarchy && o.GetComponent<UiButton>() is { } b && Reachable(b))
+            {
+                _buttons.Add(b);
+            }
+        }
+
+        return _buttons;
+    }
+
+    // A button counts when a click at its centre would reach it: shown, taking presses, not under a dialog.
+    private bool Reachable(UiButton b) =>
+        b.SceneObject.ActiveInHierarchy && b.Interactable && b.Enabled && Engine.TopUiAt(b.ScreenRect.Center) == b;
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using PoleSort.Engine;
+
+namespace PoleSort.Game.Play;
+
+// Picks and the back key from the keyboard, through the same guards as a touch.
+public partial class PlayScript
+{
+    /// <summary>The board takes picks now: play has started, the level is open and no dialog covers it.</summary>
+    public bool TakesPicks => StartRunFlag && GameOverType == 0 && MainPage == 0 && !(SpinDialigObj?.ActiveInHierarchy ?? false);
+
+    /// <summary>The slot marker a pick of that pole goes to, if the pole is on the board.</summary>
+    public SceneObject? PoleMarker(int pole)
+    {
+        SceneObject? marker = pole is >= 0 and < 100 ? Find("FixedLocs/Tab" + pole.ToString(CultureInfo.InvariantCulture) + "3") : null;
+        return marker is { ActiveInHierarchy: true } ? marker : null;
+    }
+
+    /// <summary>Picks a pole as a touch on it would.</summary>
+    public void PickPole(int pole)
+    {
+        if (CheckRayTime >= 0f || !TakesPicks || PoleMarker(pole) is not { } marker)
+        {
+            return;
+        }
+
+        CubeManager?.SendMessage("SeledObject", marker);
+        CheckRayTime = 0.1f;
+    }
+
+    /// <summary>Escape: closes the open dialog as its own close button would; with none open, back to the level select.</summary>
+    public void OnKeyEscape()
+    {
+        if (MainPage == 200)
+        {
+            OnButtonWatchAdYesNo(false);
+        }
+        else if (MainPage is 80 or 100)
+        {
+            OnButtonRewardCanCel();
+        }
+        else if (SpinDialigObj?.ActiveInHierarchy ?? false)
+        {
+            OnButtonSpinCancel();
+        }
+        else
+        {
+            OnButtonMenu();
+        }
+    }
+}

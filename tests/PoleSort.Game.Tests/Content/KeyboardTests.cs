@@ -1,0 +1,175 @@
+using System.Numerics;
+using PoleSort.Engine;
+using PoleSort.Game.Board;
+using PoleSort.Game.Content;
+using PoleSort.Game.Play;
+using PoleSort.Game.Tests.Frontend;
+using PoleSort.Game.Tests.Play;
+
+namespace PoleSort.Game.Tests.Content;
+
+/// <summary>Every scene played from the keyboard: focus, presses, the board's keys and Escape.</summary>
+[Collection("Mailboxes")]
+public class KeyboardTests
+{
+    private const string Menu = "MenuGroup/Canvas/";
+
+    public KeyboardTests() => Mailboxes.Reset();
+
+    private static KeyFocusScript Focus(GameEngine e) => e.Find("KeyFocus")!.GetComponent<KeyFocusScript>()!;
+
+    private static string? FocusedName(GameEngine e) => Focus(e).Focused?.SceneObject.Name;
+
+    [Fact]
+    public void TabAndArrowsMoveAVisibleFocusOverTheMenuAndEnterPressesIt()
+    {
+        var run = new FrontendRun("Menu", [], "0.2 key Tab", "0.4 key Down", "0.6 key Down", "0.8 key BackTab");
+        run.Run(0.3);
+        Assert.Equal("Pb_Play", FocusedName(run.Engine));
+        Assert.True(run.Obj("KeyFocus/Canvas/FocusMark").ActiveSelf);
+        run.Run(0.2);
+        Assert.Equal("Pb_Leisure", FocusedName(run.Engine));
+        run.Run(0.2);
+        Assert.Equal("Pb_Challenge", FocusedName(run.Engine));
+        run.Run(0.2);
+        Assert.Equal("Pb_Leisure", FocusedName(run.Engine));
+
+        // The ring sits around the focused button.
+        Rect button = run.Obj(Menu + "Pb_Leisure").GetComponent<UiButton>()!.ScreenRect;
+        Rect top = Bar(run, "FocusMark/Bar0");
+        Assert.InRange(top.Y, button.Y + button.Height, button.Y + button.Height + 30);
+
+        run.Then(0.8, "0.1 key Up", "0.3 key Enter");
+        Assert.Equal("LevelChanllenge", run.Engine.CurrentScene);
+    }
+
+    private static Rect Bar(FrontendRun run, string path) => run.Obj("KeyFocus/Canvas/" + path).GetComponent<UiImage>()!.ScreenRect;
+
+    [Fact]
+    public void AnOpenDialogKeepsTheFocusToItselfAndEscapeClosesItWithoutQuitting()
+    {
+        var run = new FrontendRun("Menu", [], "0.2 tap " + Menu + "Pb_Help", "0.5 key Tab", "0.7 key Escape");
+        run.Run(0.6);
+
+        // Behind the help picture no button can be reached.
+        Assert.Null(Focus(run.Engine).Focused);
+        run.Run(0.2);
+        Assert.False(run.Obj(Menu + "HelpDialog").ActiveSelf);
+        Assert.False(run.Engine.Application.QuitRequested);
+
+        run.Then(0.3, "0.1 key Escape");
+        Assert.True(run.Engine.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void TheLevelSelectIsPlayedWithArrowsAndEnter()
+    {
+        var run = new FrontendRun("LevelChanllenge", [("RunMaxLevel", 30)], "0.2 key Down", "0.3 key Down", "0.4 key Right", "0.5 key Down");
+        run.Run(0.6);
+        Assert.Equal("LvCell5", FocusedName(run.Engine));
+
+        run.Then(0.3, "0.1 key Enter");
+        Assert.Equal(5, PoleSort.Game.Frontend.MenuScript.SelLevel);
+        Assert.Equal("MainGame", run.Engine.CurrentScene);
+    }
+
+    [Fact]
+    public void PointerHoverMarksTheButtonAClickWouldPress()
+    {
+        var run = new FrontendRun("Menu");
+        Rect play = run.Obj(Menu + "Pb_Play").GetComponent<UiButton>()!.ScreenRect;
+
+        // A mouse resting where the scene opened marks nothing; one that moves there does.
+        run.Host.Next.PointerPosition = play.Center;
+        run.Run(0.3);
+        Assert.False(run.Obj("KeyFocus/Canvas/HoverMark").ActiveSelf);
+        run.Host.Next.PointerPosition = play.Center + new Vector2(20, 0);
+        run.Run(0.05);
+        Assert.True(run.Obj("KeyFocus/Canvas/HoverMark").ActiveSelf);
+        Assert.InRange(Bar(run, "HoverMark/Bar2").X, play.X - 30, play.X);
+
+        run.Host.Next.PointerPosition = new Vector2(20, 900);
+        run.Run(0.05);
+        Assert.False(run.Obj("KeyFocus/Canvas/HoverMark").ActiveSelf);
+    }
+
+    [Fact]
+    public void ALevelIsWonByKeysAloneWithNumberKeysAndTheCursor()
+    {
+        using var s = new PlayScene();
+        s.RunToPlay();
+        PoleKeysScript keys = s.Object("KeyFocus").GetComponent<PoleKeysScript>()!;
+        var moves = FullLevelTests.LevelZeroSolution;
+
+        // The first move by the cursor: an arrow shows it, Enter picks, arrows walk to the target, Enter puts.
+        Press(s, Key.Down);
+        Assert.True(s.Shown("KeyFocus/Canvas/PoleCursorMark"));
+        Walk(s, keys, moves[0].From);
+        Press(s, Key.Enter);
+        Walk(s, keys, moves[0].To);
+        Press(s, Key.Enter, 0.6);
+
+        foreach ((int from, int to) in moves.Skip(1))
+        {
+            Press(s, Key.Digit1 + from);
+            Press(s, Key.Digit1 + to, 0.6);
+        }
+
+        Assert.True(s.RunUntil(() => s.Shown("FinalPanel/Canvas/FinalPanel"), 4), "the win panel never opened");
+        Assert.Equal(1, s.Engine.Prefs.GetInt("RunMaxLevel"));
+
+        // Tab walks what a click could reach: the win panel's buttons and the head-up bar above it.
+        var seen = new List<string>();
+        for (int i = 0; i < 12 && Focus(s.Engine).Focused?.SceneObject.Name != "PbNext"; i++)
+        {
+            Press(s, Key.Tab);
+            seen.Add(Focus(s.Engine).Focused!.SceneObject.Parent!.Name);
+        }
+
+        Assert.Equal("PbNext", Focus(s.Engine).Focused?.SceneObject.Name);
+        Assert.All(seen, parent => Assert.Contains(parent, new[] { "FinalPanel", "MenuPanel" }));
+        Press(s, Key.Enter, 0.3);
+        Assert.Equal(1, PoleSort.Game.Frontend.MenuScript.SelLevel);
+    }
+
+    [Fact]
+    public void EscapeInPlayClosesTheExtraPoleOfferFirstThenGoesBackToTheLevelSelect()
+    {
+        using var s = new PlayScene();
+        s.RunToPlay();
+        s.Host.RunSeconds(0.6);
+        s.Tap("MenuPanel/Canvas/MenuPanel/PbAddBar");
+        s.Host.RunSeconds(0.7);
+        Assert.Equal(80, s.Script.MainPage);
+
+        Press(s, Key.Escape, 0.7);
+        Assert.Equal(0, s.Script.MainPage);
+        Assert.Equal("MainGame", s.Engine.CurrentScene);
+
+        Press(s, Key.Escape, 0.2);
+        Assert.Equal("LevelChanllenge", s.Engine.CurrentScene);
+    }
+
+    // Walks the cursor to a pole with the arrows, as a player would, looking where it is after each step.
+    private static void Walk(PlayScene s, PoleKeysScript keys, int pole)
+    {
+        for (int guard = 0; keys.Cursor != pole && guard < 12; guard++)
+        {
+            Vector2 here = Centre(s, keys.Cursor);
+            Vector2 there = Centre(s, pole);
+            Vector2 d = there - here;
+            Key k = MathF.Abs(d.Y) > MathF.Abs(d.X) ? (d.Y > 0 ? Key.Up : Key.Down) : (d.X > 0 ? Key.Right : Key.Left);
+            Press(s, k);
+        }
+
+        Assert.Equal(pole, keys.Cursor);
+    }
+
+    private static Vector2 Centre(PlayScene s, int pole) => ScriptedInput.ScreenPointOf(s.Engine, "FixedLocs/Tab" + pole + "3")!.Value;
+
+    private static void Press(PlayScene s, Key key, double settle = 0.15)
+    {
+        s.Host.Next.KeysDown.Add(key);
+        s.Host.RunSeconds(settle);
+    }
+}
