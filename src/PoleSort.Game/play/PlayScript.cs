@@ -217,6 +217,7 @@ public partial class PlayScript : Behaviour
         CheckRewardToChooseMenu();
         CheckAddBonus();
         CheckPlaySound();
+        HoldClockWhileCovered(dt);
 
         if (GameOverType == 0)
         {
@@ -349,6 +350,16 @@ public partial class PlayScript : Behaviour
                 break;
             default:
                 break;
+        }
+    }
+
+    // A full-window ad card hides the board: the time under it is not the player's, neither for the best
+    // time nor against a challenge's limit.
+    private void HoldClockWhileCovered(float dt)
+    {
+        if (StartRunFlag && GameOverType == 0 && Engine.Overlay.CapturesInput)
+        {
+            StartRunTime += dt;
         }
     }
 

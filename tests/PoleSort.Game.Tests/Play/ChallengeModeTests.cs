@@ -1,5 +1,7 @@
+using PoleSort.AdNetwork.Sdk;
 using PoleSort.Game.Frontend;
 using PoleSort.Game.Play;
+using PoleSort.Game.Tests.Ads;
 
 namespace PoleSort.Game.Tests.Play;
 
@@ -93,5 +95,31 @@ public class ChallengeModeTests
         Assert.Equal(s.Script.CurrentRunTime, prefs.GetFloat("ChallengeRecordTime0"));
         Assert.Equal((7, 100f, 4), (prefs.GetInt("RunMaxLevel"), prefs.GetFloat("RecordTime0"), prefs.GetInt("RecordCount0")));
         Assert.True(prefs.GetInt("RecordCoin") > 0, "coins are one purse for both modes");
+    }
+
+    [Theory]
+    [InlineData(GameMode.Challenge)]
+    [InlineData(GameMode.Leisure)]
+    public void TheLevelClockStandsWhileTheLevelStartsAdCoversTheBoard(int mode)
+    {
+        using var rig = new StandInRig(new NetworkSettings { CardSeconds = 2 }, scene: "Menu");
+        rig.RunUntil(() => rig.Manager.interstitialAd != null, 5, "an interstitial ad loads in the menu");
+        MenuScript.SelMode = mode;
+        rig.Engine.LoadScene("MainGame");
+        rig.RunUntil(() => rig.Network.CardShowing, 1, "the level start's interstitial shows");
+        rig.RunUntil(() => rig.Shows("AdCard/Close"), 4, "the card's close button");
+        rig.Run(1);
+        PlayScript play = rig.Engine.Find(PoleSort.Game.Content.MainGameScene.PlayObjectName)!.GetComponent<PlayScript>()!;
+        Assert.True(play.StartRunFlag, "play had started under the card");
+        rig.Tap("AdCard/Close");
+        rig.Run(0.1);
+        Assert.False(rig.Network.CardShowing);
+
+        rig.Run(2);
+        Assert.InRange(play.CurrentRunTime, 1.9f, 2.2f);
+        if (mode == GameMode.Challenge)
+        {
+            Assert.Equal("Time left 2:58", rig.Engine.Find(Hud + "/TextTime")!.GetComponent<PoleSort.Engine.UiText>()!.Text);
+        }
     }
 }
