@@ -11,7 +11,7 @@ internal static partial class UiKit
         float w = engine.Screen.Width;
         float y = engine.Screen.Height - 110f;
         Image(engine, "CoinIcon", canvas, w - 225f, y, 84f, 84f, "UI/coin_small");
-        UiText total = OutlinedText(engine, "TextCoinTotal", canvas, w - 115f, y, 150f, 80f, string.Empty, 54f);
+        UiText total = OutlinedText(engine, "TextCoinTotal", canvas, w - 100f, y, 150f, 80f, string.Empty, 54f);
         total.Alignment = TextAnchor.MiddleLeft;
         owner.AddComponent<CoinTotalScript>().Text = total;
     }

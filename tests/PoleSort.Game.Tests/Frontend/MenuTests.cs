@@ -122,6 +122,20 @@ public class MenuTests
         Assert.Equal(shown, run.TextOf(Canvas + "TextCoinTotal"));
     }
 
+    [Theory]
+    [InlineData(Scene, Canvas)]
+    [InlineData("LevelChanllenge", "UiPanel/Canvas/")]
+    public void TheCoinTotalStandsClearOfItsCoinAndInsideTheScreen(string scene, string canvas)
+    {
+        var run = new FrontendRun(scene, [("RecordCoin", 99999)]);
+        run.Run(0.1);
+        Rect coin = run.Obj(canvas + "CoinIcon").GetComponent<UiImage>()!.ScreenRect;
+        UiText total = run.Obj(canvas + "TextCoinTotal").GetComponent<UiText>()!;
+        Assert.Equal(TextAnchor.MiddleLeft, total.Alignment);
+        Assert.True(total.ScreenRect.X >= coin.X + coin.Width + 8f, $"the number starts at {total.ScreenRect.X}, the coin ends at {coin.X + coin.Width}");
+        Assert.True(total.ScreenRect.X + total.ScreenRect.Width <= run.Engine.Screen.Width, "the number's box runs off the screen");
+    }
+
     [Fact]
     public void HelpOpensOnItsButtonAndAnyTouchClosesItWithoutPressingWhatIsUnderneath()
     {
