@@ -30,7 +30,7 @@ internal static class Program
         {
             options = command.Read(r);
         }
-        catch (InputScriptException e)
+        catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"polesort: --input: {e.Message}");
             return 2;

@@ -42,4 +42,30 @@ public sealed class HostileFileStartTests : IDisposable
         Assert.True(errors.Length == 1, $"{what}: {errors.Length} error lines\n{output}");
         Assert.Contains("Start", output.Split('\n').Select(l => l.Trim()[(l.Trim().IndexOf(' ', StringComparison.Ordinal) + 1)..]));
     }
+
+    [SkippableTheory]
+    [InlineData("zero")]
+    [InlineData("fifo")]
+    public void An_input_script_that_is_not_a_regular_file_stops_the_run_at_once_with_one_line(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes and /dev/zero as on Linux");
+        string script = Path.Combine(_dir, "script.txt");
+        if (kind == "zero")
+        {
+            File.CreateSymbolicLink(script, "/dev/zero");
+        }
+        else
+        {
+            using var mk = System.Diagnostics.Process.Start("mkfifo", [script]);
+            mk.WaitForExit();
+        }
+
+        (int code, string output, string error) = ProgramRunner.Run(null, "--data-dir", _dir, "--headless", "--frames", "1", "--input", script);
+
+        Assert.Equal(2, code);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--input", line, StringComparison.Ordinal);
+        Assert.Contains("not a regular file", line, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, output);
+    }
 }

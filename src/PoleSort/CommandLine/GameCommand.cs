@@ -18,6 +18,8 @@ internal sealed class GameCommand
     private readonly Option<double?> _seconds = new("--seconds") { Description = "Stop after this many seconds of game clock", HelpName = "S" };
     private readonly Option<long?> _frames = new("--frames") { Description = "Stop after this many frames", HelpName = "N" };
     private readonly Option<double> _dt = new("--dt") { Description = "Frame time of the headless host in seconds", DefaultValueFactory = _ => 1.0 / 60.0, HelpName = "SECONDS" };
+    private const int MaxInputScriptBytes = 16 * 1024 * 1024;
+
     private readonly Option<FileInfo?> _input = new("--input") { Description = "Input script to replay: one event per line (click X Y, tap PATH, key Escape, minimise, restore)", HelpName = "FILE" };
     private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random numbers, for reproducible runs", HelpName = "N" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the virtual screen to this file (window host)", HelpName = "FILE" };
@@ -145,7 +147,10 @@ internal sealed class GameCommand
         IReadOnlyList<InputEvent>? input = null;
         if (r.GetValue(_input) is { } file)
         {
-            input = InputScript.Parse(File.ReadAllLines(file.FullName));
+            // A script is a small text file; a pipe or a device would hang or flood the start.
+            byte[] bytes = BoundedFile.TryRead(file.FullName, MaxInputScriptBytes, out string? problem)
+                ?? throw new IOException($"{file.FullName} refused: {problem ?? "it does not exist"}");
+            input = InputScript.Parse(new System.Text.UTF8Encoding(false).GetString(bytes).ReplaceLineEndings("\n").Split('\n'));
         }
 
         string dataDirectory = r.GetValue(_dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory();
