@@ -57,21 +57,28 @@ public sealed class InstantClickTests : IDisposable
         try
         {
             string window = Xdotool(display.Display, "search", "--sync", "--onlyvisible", "--name", "^PoleSort$").Split('\n')[0];
-            Thread.Sleep(1500); // the first frames: fonts and the scene
+            // One click first, repeated until the game counts it, so the window is surely running at
+            // its final size; the panel's centre through the letterbox of the window's present size.
+            var until = Stopwatch.StartNew();
+            while (Volatile.Read(ref clicked) == 0 && until.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                string[] geometry = Xdotool(display.Display, "getwindowgeometry", "--shell", window).Split('\n');
+                int Get(string key) => int.Parse(geometry.First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+                var box = Letterbox.Fit(1080, 1920, Get("WIDTH"), Get("HEIGHT"));
+                int x = (int)(box.OffsetX + (WindowFixtureScene.PanelCenter.X * box.Scale));
+                int y = (int)(box.OffsetY + ((1920 - WindowFixtureScene.PanelCenter.Y) * box.Scale));
+                Xdotool(display.Display, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+                Xdotool(display.Display, "click", "1");
+                Thread.Sleep(300);
+            }
 
-            // The panel's centre, through the letterbox of the window's present size.
-            string[] geometry = Xdotool(display.Display, "getwindowgeometry", "--shell", window).Split('\n');
-            int Get(string key) => int.Parse(geometry.First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
-            var box = Letterbox.Fit(1080, 1920, Get("WIDTH"), Get("HEIGHT"));
-            int x = (int)(box.OffsetX + (WindowFixtureScene.PanelCenter.X * box.Scale));
-            int y = (int)(box.OffsetY + ((1920 - WindowFixtureScene.PanelCenter.Y) * box.Scale));
-
-            Xdotool(display.Display, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(200);
+            Thread.Sleep(500);
+            int before = Volatile.Read(ref clicked);
+            Assert.True(before > 0, $"the window never counted a click\n{output}");
             Xdotool(display.Display, "click", "--repeat", Clicks.ToString(CultureInfo.InvariantCulture), "--delay", "15", "1");
 
-            var until = Stopwatch.StartNew();
-            while (Volatile.Read(ref clicked) < Clicks && until.Elapsed < TimeSpan.FromSeconds(10))
+            until.Restart();
+            while (Volatile.Read(ref clicked) < before + Clicks && until.Elapsed < TimeSpan.FromSeconds(10))
             {
                 Thread.Sleep(50);
             }
@@ -79,7 +86,7 @@ public sealed class InstantClickTests : IDisposable
             Thread.Sleep(300); // and no more than there were
             lock (output)
             {
-                Assert.True(clicked == Clicks, $"{clicked} of {Clicks} clicks counted\n{output}");
+                Assert.True(clicked - before == Clicks, $"{clicked - before} of {Clicks} clicks counted\n{output}");
                 Assert.DoesNotContain("[error]", output.ToString(), StringComparison.Ordinal);
             }
         }
