@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # The game's window against a bare Raylib program drawing the same frames (DrawDump writes them, BareWindow
 # draws them), side by side under Xvfb in one run, alternating which goes first. Per pair it prints the
-# ratios game / bare of: start to first drawn frame (a whole run of one frame), peak memory, CPU per drawn
-# frame (all threads) and wall time per frame, both with the frame cap off and every frame drawn; and, for
-# the menu, the CPU of a still screen at 60 frames a second.
+# ratios game / bare of: process start to the first drawn frame (each program says when it was drawn),
+# peak memory, CPU per drawn frame (all threads) and wall time per frame, both with the frame cap off and
+# every frame drawn; and, for the menu, the CPU of a still screen at 60 frames a second.
 # Usage: bash bench/WindowVsBare/run.sh [PAIRS]   (needs xvfb-run and GNU time; default 3 pairs)
 set -euo pipefail
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -11,19 +11,25 @@ cd "$repo"
 
 if [ "${1:-}" != "--inner" ]; then
   pairs=${1:-3}
-  for p in src/PoleSort bench/WindowVsBare/DrawDump bench/WindowVsBare/BareWindow; do
-    dotnet build -c Release "$p" -v quiet -nologo >/dev/null
+  out=$(mktemp -d)
+  trap 'rm -rf "$out"' EXIT
+  # Both programs as a player gets them: published for this machine, compiled ahead where the SDK can.
+  for p in src/PoleSort/PoleSort.csproj bench/WindowVsBare/BareWindow/BareWindow.csproj; do
+    dotnet publish "$p" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+      -o "$out/$(basename "$p" .csproj)" -v quiet -nologo >/dev/null
   done
+  dotnet build -c Release bench/WindowVsBare/DrawDump -v quiet -nologo >/dev/null
   # A 1280 x 1067 screen gives the game its default 540 x 960 window, the bare program's size.
-  exec xvfb-run -a -s "-screen 0 1280x1067x24" bash "$0" --inner "$pairs"
+  xvfb-run -a -s "-screen 0 1280x1067x24" bash "$0" --inner "$pairs" "$out"
+  exit
 fi
 
 pairs=$2
 frames=300
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-game=src/PoleSort/bin/Release/net10.0/PoleSort
-bare=bench/WindowVsBare/BareWindow/bin/Release/net10.0/BareWindow
+game=$3/PoleSort/PoleSort
+bare=$3/BareWindow/BareWindow
 dump=bench/WindowVsBare/DrawDump/bin/Release/net10.0/DrawDump
 at=1.5
 
@@ -35,6 +41,11 @@ timed() {
   awk '{ printf "%s %.2f %s\n", $1, $2 + $3, $4 }' "$work/t" >"$out"
 }
 
+# first WHO: the milliseconds from process start to the first drawn frame, as the last run said.
+first() {
+  grep -o 'First frame drawn [0-9]* ms' "$work/log" | awk '{ print $4 / 1000 }' >"$work/$1-first"
+}
+
 # run WHO NAME SCENE LEVEL KIND: one measured run of the game or the bare program.
 run() {
   local who=$1 name=$2 scene=$3 level=$4 kind=$5 data
@@ -42,20 +53,20 @@ run() {
   if [ "$who" = game ]; then
     local base=("$game" --data-dir "$data" --scene "$scene" --level "$level" --lang en)
     case $kind in
-      start) timed "$work/$who-$kind" "${base[@]}" --frames 1 ;;
+      start) timed "$work/$who-$kind" "${base[@]}" --frames 1 && first "$who" ;;
       frames) timed "$work/$who-$kind" "${base[@]}" --frames $((frames + 1)) --fps 0 --draw-every-frame ;;
       idle) timed "$work/$who-$kind" "${base[@]}" --frames $((frames + 1)) --fps 60 ;;
     esac
   else
     case $kind in
-      start) timed "$work/$who-$kind" "$bare" "$work/$name.dump" 1 0 ;;
+      start) timed "$work/$who-$kind" "$bare" "$work/$name.dump" 1 0 && first "$who" ;;
       frames) timed "$work/$who-$kind" "$bare" "$work/$name.dump" $((frames + 1)) 0 ;;
       idle) timed "$work/$who-$kind" "$bare" "$work/$name.dump" $((frames + 1)) 60 ;;
     esac
   fi
 }
 
-printf '%-7s %4s  %-21s %-21s %-21s %-21s %s\n' scene pair "start s (game/bare)" "peak MiB" "CPU ms/frame" "wall ms/frame" "still 60 fps, cores"
+printf '%-7s %4s  %-21s %-21s %-21s %-21s %s\n' scene pair "first frame s" "peak MiB" "CPU ms/frame" "wall ms/frame" "still 60 fps, cores"
 for spec in "menu Menu 0" "levels LevelChanllenge 0" "play MainGame 599"; do
   set -- $spec
   name=$1 scene=$2 level=$3
@@ -70,6 +81,8 @@ for spec in "menu Menu 0" "levels LevelChanllenge 0" "play MainGame 599"; do
     done
     read -r gs gsc _ <"$work/game-start"
     read -r bs bsc _ <"$work/bare-start"
+    read -r g1 <"$work/game-first"
+    read -r b1 <"$work/bare-first"
     read -r gf gfc gm <"$work/game-frames"
     read -r bf bfc bm <"$work/bare-frames"
     idle=""
@@ -79,11 +92,11 @@ for spec in "menu Menu 0" "levels LevelChanllenge 0" "play MainGame 599"; do
       idle=$(awk -v gi="$gi" -v gic="$gic" -v gs="$gs" -v gsc="$gsc" -v bi="$bi" -v bic="$bic" -v bs="$bs" -v bsc="$bsc" 'BEGIN {
         g = (gic - gsc) / (gi - gs); b = (bic - bsc) / (bi - bs); printf "%.3f/%.3f = %.2fx", g, b, g / b }')
     fi
-    awk -v n="$name" -v i="$i" -v f="$frames" -v gs="$gs" -v bs="$bs" -v gm="$gm" -v bm="$bm" \
+    awk -v n="$name" -v i="$i" -v f="$frames" -v gs="$gs" -v bs="$bs" -v g1="$g1" -v b1="$b1" -v gm="$gm" -v bm="$bm" \
       -v gf="$gf" -v bf="$bf" -v gfc="$gfc" -v bfc="$bfc" -v gsc="$gsc" -v bsc="$bsc" -v idle="$idle" 'BEGIN {
       gc = (gfc - gsc) * 1000 / f; bc = (bfc - bsc) * 1000 / f
       gw = (gf - gs) * 1000 / f; bw = (bf - bs) * 1000 / f
       printf "%-7s %4d  %4.2f/%4.2f = %5.2fx  %4.0f/%4.0f = %5.2fx  %5.1f/%5.1f = %5.2fx  %5.1f/%5.1f = %5.2fx  %s\n",
-        n, i, gs, bs, gs / bs, gm / 1024, bm / 1024, gm / bm, gc, bc, gc / bc, gw, bw, gw / bw, idle }'
+        n, i, g1, b1, g1 / b1, gm / 1024, bm / 1024, gm / bm, gc, bc, gc / bc, gw, bw, gw / bw, idle }'
   done
 done

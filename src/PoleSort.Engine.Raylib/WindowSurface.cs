@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PoleSort.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -16,10 +17,13 @@ internal sealed class WindowSurface : IWindowSurface
     private readonly WindowInput _input;
     private readonly int _vw;
     private readonly int _vh;
+    private readonly Log _log;
     private bool _focused = true;
+    private bool _shown;
 
     public WindowSurface(DrawListRenderer renderer, int virtualWidth, int virtualHeight, Log log)
     {
+        _log = log;
         _input = new WindowInput(log);
         _renderer = renderer;
         _vw = virtualWidth;
@@ -69,6 +73,12 @@ internal sealed class WindowSurface : IWindowSurface
         RL.DrawRectangle(x0, 0, x1 - x0, y0, Bars);
         RL.DrawRectangle(x0, y1, x1 - x0, h - y1, Bars);
         RL.EndDrawing();
+        if (!_shown)
+        {
+            _shown = true;
+            TimeSpan since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            _log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after start");
+        }
     }
 
     public void KeepShowing() => RL.PollInputEvents();

@@ -142,6 +142,11 @@ for (long f = 0; f < frames && !RL.WindowShouldClose(); f++)
     }
 
     RL.EndDrawing();
+    if (f == 0)
+    {
+        TimeSpan since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Console.WriteLine($"First frame drawn {since.TotalMilliseconds:0} ms after start");
+    }
 }
 
 foreach (Texture2D t in textures.Values)
