@@ -8,7 +8,8 @@ out=docs/screenshots
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet build src/PoleSort/PoleSort.csproj -v quiet -nologo >/dev/null
+# A script that only works on pictures sets no_build=1 before sourcing this.
+[ "${no_build:-}" = 1 ] || dotnet build src/PoleSort/PoleSort.csproj -v quiet -nologo >/dev/null
 
 # run_game NAME ARGS...: one run of the game in the real window under Xvfb, writing $out/NAME.png;
 # the game's own log is shown if it fails.
@@ -20,4 +21,35 @@ run_game() {
     >"$work/$name.log" 2>&1 || { cat "$work/$name.log"; exit 1; }
   if command -v optipng >/dev/null 2>&1; then optipng -quiet -o2 "$out/$name.png"; fi
   echo "$out/$name.png"
+}
+
+# shot_at NAME AT INPUT_FILE ARGS...: one run from a fresh data folder $work/NAME with an input script,
+# a PNG at AT seconds of game clock.
+shot_at() {
+  local name=$1 at=$2 input=$3
+  shift 3
+  mkdir -p "$work/$name"
+  run_game "$name" --data-dir "$work/$name" --input "$input" --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "$@"
+}
+
+# moves FIRST_TIME "FROM TO" ...: taps on the bottom slot markers, one move every 0.8 s.
+moves() {
+  local t=$1
+  shift
+  for m in "$@"; do
+    set -- $m
+    printf '%s tap FixedLocs/Tab%s3\n' "$t" "$1"
+    printf '%s tap FixedLocs/Tab%s3\n' "$(echo "$t + 0.2" | bc)" "$2"
+    t=$(echo "$t + 0.8" | bc)
+  done
+}
+
+# Level 1 (index 0) solved, as the level tool's solver finds it: its last move lands at 10.8 s.
+level1_win() {
+  moves 1.0 "1 0" "3 1" "3 0" "4 0" "3 4" "2 3" "2 0" "1 2" "1 3" "4 1" "4 3" "2 4" "1 2"
+}
+
+# The same level driven into a corner: no move is left after these.
+level1_lost() {
+  moves 1.0 "0 4" "2 3" "0 2" "4 3"
 }

@@ -7,11 +7,10 @@
 
 # shot NAME AT SCRIPT ARGS...: one run from a fresh data folder, a PNG at AT seconds of game clock.
 shot() {
-  local name=$1 at=$2 script=$3
+  local name=$1 at=$2
+  printf '%b' "$3" >"$work/$name.input"
   shift 3
-  mkdir -p "$work/$name"
-  printf '%b' "$script" >"$work/$name.input"
-  run_game "$name" --data-dir "$work/$name" --input "$work/$name.input" --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "$@"
+  shot_at "$name" "$at" "$work/$name.input" "$@"
 }
 
 # Menu, then Play (the banner stays), then the first level: its start shows the interstitial.

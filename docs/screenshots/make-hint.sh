@@ -7,11 +7,9 @@
 
 # shot NAME AT INPUT_FILE ARGS...: one run of the play scene, a PNG at AT seconds of game clock.
 shot() {
-  local name=$1 at=$2 input=$3
-  shift 3
-  mkdir -p "$work/$name"
-  printf '{ "version": 1, "ints": { "RecordCoin": 1000 } }\n' >"$work/$name/prefs.json"
-  run_game "$name" --scene MainGame --data-dir "$work/$name" --input "$input" --at "$at" --seconds "$(echo "$at + 0.2" | bc)" "$@"
+  mkdir -p "$work/$1"
+  printf '{ "version": 1, "ints": { "RecordCoin": 1000 } }\n' >"$work/$1/prefs.json"
+  shot_at "$@" --scene MainGame
 }
 
 # The hint button at the start of the level; the picture is taken while the line is still bright.

@@ -7,17 +7,7 @@
 . "$(dirname "${BASH_SOURCE[0]}")/common.sh"
 
 # Level 1 (index 0) solved, as the level tool's solver finds it; the spin offer opens at about 11.8 s.
-moves() {
-  local t=$1
-  shift
-  for m in "$@"; do
-    set -- $m
-    printf '%s tap FixedLocs/Tab%s3\n' "$t" "$1"
-    printf '%s tap FixedLocs/Tab%s3\n' "$(echo "$t + 0.2" | bc)" "$2"
-    t=$(echo "$t + 0.8" | bc)
-  done
-}
-moves 1.0 "1 0" "3 1" "3 0" "4 0" "3 4" "2 3" "2 0" "1 2" "1 3" "4 1" "4 3" "2 4" "1 2" >"$work/win.input"
+level1_win >"$work/win.input"
 spin_at=13.0
 { cat "$work/win.input"; echo "$spin_at tap MenuPanel/Canvas/SpinPanel/PbSpinStart"; } >"$work/spin.input"
 
