@@ -27,9 +27,7 @@ internal static class EffectArt
     // About 640 pixels wide where it lands, just in front of the board.
     private static void BuildGameOver(GameEngine engine, SceneObject o)
     {
-        SpriteRenderer sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = engine.Assets.LoadSprite(FinalProc.GameOverArt, 800f / 96f);
-        sr.SortingLayer = FrontLayer;
+        AddSprite(engine, o, FinalProc.GameOverArt, 800f / 96f, FrontLayer);
     }
 
     // "+4" in screen pixels: rises 135 pixels and fades in under a second.
@@ -51,10 +49,7 @@ internal static class EffectArt
     // A soft glow that shoots up off a cleared cell and is gone in a fifth of a second.
     private static void BuildClearPuff(GameEngine engine, SceneObject o)
     {
-        SpriteRenderer sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = engine.Assets.LoadSprite("Effects/glow", 64f / 22f);
-        sr.SortingLayer = "Effects";
-        sr.Color = new Color(1f, 0.95f, 0.7f, 1f);
+        AddSprite(engine, o, "Effects/glow", 64f / 22f).Color = new Color(1f, 0.95f, 0.7f, 1f);
         o.AddComponent<MoveUpScript>().DelayTime = 0f;
     }
 
@@ -62,10 +57,7 @@ internal static class EffectArt
     // first takes it (the drift's, about 0.55 s in from the board's plane).
     private static void BuildClearFlash(GameEngine engine, SceneObject o)
     {
-        SpriteRenderer sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = engine.Assets.LoadSprite("Effects/sparkle", 64f / 60f);
-        sr.SortingLayer = "Effects";
-        sr.Color = new Color(1f, 0.93f, 0.55f, 0.9f);
+        AddSprite(engine, o, "Effects/sparkle", 64f / 60f).Color = new Color(1f, 0.93f, 0.55f, 0.9f);
         o.AddComponent<MoveDownScript>().DelayTime = 0.05f;
         ObjFadeoutScript fade = o.AddComponent<ObjFadeoutScript>();
         fade.DelayTime = 0.15f;
@@ -75,10 +67,16 @@ internal static class EffectArt
 
     private static void BuildFallingStar(GameEngine engine, SceneObject o)
     {
-        SpriteRenderer sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = engine.Assets.LoadSprite("UI/star", 96f / 12f);
-        sr.SortingLayer = "Effects";
+        AddSprite(engine, o, "UI/star", 96f / 12f);
         o.AddComponent<FreeMoveScript>();
         o.AddComponent<ChkDownToDestroyScript>();
+    }
+
+    private static SpriteRenderer AddSprite(GameEngine engine, SceneObject o, string art, float pixelsPerUnit, string layer = "Effects")
+    {
+        SpriteRenderer sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = engine.Assets.LoadSprite(art, pixelsPerUnit);
+        sr.SortingLayer = layer;
+        return sr;
     }
 }
