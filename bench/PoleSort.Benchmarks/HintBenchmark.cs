@@ -39,17 +39,7 @@ public class HintBenchmark
 
                     var spare = poles.Count == decoded.DefBarMax;
                     positions.Add((level, poles.Select(PoleCode.Decode).ToArray(), spare));
-                    var legal = new List<(int, int)>();
-                    for (var a = 0; a < poles.Count; a++)
-                    {
-                        for (var b = 0; b < poles.Count; b++)
-                        {
-                            if (PackedRules.MoveSize(poles.ToArray(), a, b) > 0)
-                            {
-                                legal.Add((a, b));
-                            }
-                        }
-                    }
+                    var legal = PackedRules.LegalMoves(poles.ToArray());
 
                     if (legal.Count == 0)
                     {

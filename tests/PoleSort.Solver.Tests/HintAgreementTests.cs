@@ -25,7 +25,7 @@ public class HintAgreementTests
                     Check(level, poles.ToArray(), spareLeft);
                 }
 
-                var legal = Legal(poles.ToArray());
+                var legal = PackedRules.LegalMoves(poles.ToArray());
                 if (legal.Count == 0)
                 {
                     break;
@@ -69,22 +69,5 @@ public class HintAgreementTests
             var left = outcome == MoveOutcome.Solved ? 0 : outcome == MoveOutcome.Playing ? plain.Solve(after) is { Solvable: true } r ? r.Length : -1 : -1;
             Assert.True(left == shortest.Length - 1, $"{where}: after {hint.From} to {hint.To} a win is {left} moves away, was {shortest.Length}");
         }
-    }
-
-    private static List<(int, int)> Legal(ushort[] poles)
-    {
-        var legal = new List<(int, int)>();
-        for (var a = 0; a < poles.Length; a++)
-        {
-            for (var b = 0; b < poles.Length; b++)
-            {
-                if (PackedRules.MoveSize(poles, a, b) > 0)
-                {
-                    legal.Add((a, b));
-                }
-            }
-        }
-
-        return legal;
     }
 }

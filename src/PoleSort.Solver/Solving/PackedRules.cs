@@ -119,6 +119,24 @@ public static class PackedRules
         return flag && !backMoveOnly;
     }
 
+    /// <summary>Every legal move, by source pole and then by target pole.</summary>
+    public static List<(int From, int To)> LegalMoves(ReadOnlySpan<ushort> poles)
+    {
+        var legal = new List<(int, int)>();
+        for (var a = 0; a < poles.Length; a++)
+        {
+            for (var b = 0; b < poles.Length; b++)
+            {
+                if (MoveSize(poles, a, b) > 0)
+                {
+                    legal.Add((a, b));
+                }
+            }
+        }
+
+        return legal;
+    }
+
     /// <summary>True when some pole can take the top run of another at the start of a level.</summary>
     public static bool AnyLegalMove(ReadOnlySpan<ushort> poles)
     {

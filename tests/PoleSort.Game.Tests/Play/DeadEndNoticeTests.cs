@@ -79,7 +79,7 @@ public sealed class DeadEndNoticeTests
             var moves = new List<(int, int)>();
             for (int m = 0; m < 30; m++)
             {
-                var legal = Legal(poles);
+                var legal = PackedRules.LegalMoves(poles);
                 if (legal.Count == 0)
                 {
                     break;
@@ -98,23 +98,6 @@ public sealed class DeadEndNoticeTests
                 }
             }
         }
-    }
-
-    internal static List<(int, int)> Legal(ushort[] poles)
-    {
-        var legal = new List<(int, int)>();
-        for (int a = 0; a < poles.Length; a++)
-        {
-            for (int b = 0; b < poles.Length; b++)
-            {
-                if (PackedRules.MoveSize(poles, a, b) > 0)
-                {
-                    legal.Add((a, b));
-                }
-            }
-        }
-
-        return legal;
     }
 
     [Fact]
@@ -136,7 +119,7 @@ public sealed class DeadEndNoticeTests
                     s.Host.RunSeconds(0.6);
                 }
 
-                var legal = Legal([.. board.PolesInPlay().Select(PoleCode.Encode)]);
+                var legal = PackedRules.LegalMoves([.. board.PolesInPlay().Select(PoleCode.Encode)]);
                 if (legal.Count == 0)
                 {
                     break;
