@@ -23,6 +23,25 @@ internal sealed class GameRig : IDisposable
         return new GameRig();
     }
 
+    /// <summary>
+    /// A rig in the play scene at the given level index, a second in and with play started, so that a
+    /// benchmark does not measure the start sequence.
+    /// </summary>
+    public static GameRig InPlay(int level, out PlayScript play)
+    {
+        GameRig rig = AtLevel(level);
+        rig.Engine.LoadSceneNow(MainGameScene.Name);
+        rig.Steps(60);
+        play = rig.Engine.Find(MainGameScene.PlayObjectName)?.GetComponent<PlayScript>()
+            ?? throw new InvalidOperationException("no play controller");
+        if (!play.StartRunFlag)
+        {
+            throw new InvalidOperationException("play did not start; the benchmark would measure the start sequence");
+        }
+
+        return rig;
+    }
+
     public void Step() => Engine.Step(_input, Dt, Dt);
 
     public void Steps(int frames)

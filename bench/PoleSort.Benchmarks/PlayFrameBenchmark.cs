@@ -20,13 +20,7 @@ public class PlayFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = GameRig.AtLevel(10);
-        _rig.Engine.LoadSceneNow(MainGameScene.Name);
-        _rig.Steps(60);
-        if (_rig.Engine.Find(MainGameScene.PlayObjectName)?.GetComponent<PlayScript>() is not { StartRunFlag: true })
-        {
-            throw new InvalidOperationException("play did not start; the benchmark would measure the start sequence");
-        }
+        _rig = GameRig.InPlay(10, out _);
     }
 
     [GlobalCleanup]

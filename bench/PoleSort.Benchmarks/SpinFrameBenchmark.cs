@@ -22,16 +22,7 @@ public class SpinFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _rig = GameRig.AtLevel(10);
-        _rig.Engine.LoadSceneNow(MainGameScene.Name);
-        _rig.Steps(60);
-        _play = _rig.Engine.Find(MainGameScene.PlayObjectName)?.GetComponent<PlayScript>()
-            ?? throw new InvalidOperationException("no play controller");
-        if (!_play.StartRunFlag)
-        {
-            throw new InvalidOperationException("play did not start; the benchmark would measure the start sequence");
-        }
-
+        _rig = GameRig.InPlay(10, out _play);
         _play.SpinDialigObj!.Show();
     }
 

@@ -25,9 +25,7 @@ public class WinEffectsBenchmark
     public void Setup()
     {
         _rig?.Dispose();
-        _rig = GameRig.AtLevel(0);
-        _rig.Engine.LoadSceneNow(MainGameScene.Name);
-        _rig.Steps(60);
+        _rig = GameRig.InPlay(0, out _);
         MakeCube board = _rig.Engine.Find("Scripts")!.GetComponent<MakeCube>()!;
 
         // Three poles: 1,1,1 | 1 | empty. Moving the lone 1 onto the first pole clears it and wins.
