@@ -13,21 +13,9 @@ internal sealed class NetworkRig : IDisposable
     {
         _ownsDir = dataDir == null;
         _dir = dataDir ?? Directory.CreateTempSubdirectory("polesort-ads-").FullName;
-        settings ??= new NetworkSettings();
         Engine = new GameEngine(new EngineOptions { DataDirectory = _dir, Language = language, Seed = 1 });
         Host = new HeadlessHost(Engine);
-        Network = StandInNetwork.Install(Engine, new NetworkSettings
-        {
-            Server = settings.Server,
-            ServerUrl = settings.ServerUrl,
-            HttpTimeout = settings.HttpTimeout,
-            ShowFailing = settings.ShowFailing,
-            CardSeconds = settings.CardSeconds,
-            Region = settings.Region,
-            Consent = settings.Consent,
-            Lockstep = true,
-            DataDirectory = _dir,
-        });
+        Network = StandInNetwork.Install(Engine, (settings ?? new NetworkSettings()) with { Lockstep = true, DataDirectory = _dir });
         MainThread = Environment.CurrentManagedThreadId;
     }
 

@@ -3,7 +3,7 @@ using PoleSort.AdNetwork.Server;
 namespace PoleSort.AdNetwork.Sdk;
 
 /// <summary>Everything the command line sets about the stand-in network and consent service.</summary>
-public sealed class NetworkSettings
+public sealed record NetworkSettings
 {
     /// <summary>How the in-process server decides (fill, latency, failing formats).</summary>
     public ServerSettings Server { get; init; } = new();
