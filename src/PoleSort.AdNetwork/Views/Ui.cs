@@ -62,9 +62,9 @@ internal static class Ui
 
             var line = new StringBuilder();
             float width = 0f;
-            foreach (string token in Tokens(paragraph))
+            foreach (string token in LineBreaks.Tokens(paragraph))
             {
-                float w = token.EnumerateRunes().Sum(r => m.Advance(r, size, bold));
+                float w = LineBreaks.Width(m, token, size, bold);
                 if (line.Length > 0 && width + w > maxWidth)
                 {
                     result.Append(line.ToString().TrimEnd()).Append('\n');
@@ -84,34 +84,6 @@ internal static class Ui
         }
 
         return result.ToString();
-    }
-
-    // Words with their spaces apart; each wide character stands alone, so Chinese breaks anywhere.
-    private static IEnumerable<string> Tokens(string text)
-    {
-        var word = new StringBuilder();
-        foreach (Rune r in text.EnumerateRunes())
-        {
-            if (r.Value == ' ' || r.Value >= 0x2E80)
-            {
-                if (word.Length > 0)
-                {
-                    yield return word.ToString();
-                    word.Clear();
-                }
-
-                yield return r.ToString();
-            }
-            else
-            {
-                word.Append(r.ToString());
-            }
-        }
-
-        if (word.Length > 0)
-        {
-            yield return word.ToString();
-        }
     }
 
     public static Color Parse(string hex)
