@@ -69,6 +69,31 @@ public class OverlayTests
     }
 
     [Fact]
+    public void An_escape_that_closes_a_card_in_the_overlays_frame_is_not_seen_by_the_scene()
+    {
+        (GameEngine engine, HeadlessHost host, _, _) = Rig();
+        engine.Overlay.CapturesInput = true;
+        engine.Overlay.Frame += () =>
+        {
+            if (engine.Overlay.Input.GetKeyDown(Key.Escape))
+            {
+                engine.Overlay.CapturesInput = false;
+            }
+        };
+        int escapes = 0;
+        engine.Find("Panel")!.AddComponent(new Recorder { OnUpdate = r => escapes += r.Input.GetKeyDown(Key.Escape) ? 1 : 0 });
+
+        host.Next.KeysDown.Add(Key.Escape);
+        host.Step();
+        Assert.False(engine.Overlay.CapturesInput);
+        Assert.Equal(0, escapes);
+
+        host.Next.KeysDown.Add(Key.Escape);
+        host.Step();
+        Assert.Equal(1, escapes);
+    }
+
+    [Fact]
     public void The_overlay_is_drawn_after_the_scene_survives_loads_and_is_not_found_as_a_scene_object()
     {
         (GameEngine engine, HeadlessHost host, _, _) = Rig();

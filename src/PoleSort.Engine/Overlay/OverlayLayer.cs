@@ -78,13 +78,16 @@ public sealed class OverlayLayer
             work();
         }
 
+        // A key that closes a card in the frame event is the card's: it must not reach the scene as well.
+        bool captured = CapturesInput;
         Input.Apply(frame);
         Frame?.Invoke();
+        captured |= CapturesInput;
 
         if (frame.PointerDown)
         {
             UiElement? top = TopUiAt(frame.PointerPosition);
-            _ownsPress = CapturesInput || top != null;
+            _ownsPress = captured || top != null;
             _pressed = top as UiButton;
         }
 
@@ -100,7 +103,7 @@ public sealed class OverlayLayer
             }
         }
 
-        if (!pointerOurs && !CapturesInput)
+        if (!pointerOurs && !captured)
         {
             return frame;
         }
@@ -108,7 +111,7 @@ public sealed class OverlayLayer
         sceneFrame.Clear();
         sceneFrame.PointerHeld = false;
         sceneFrame.PointerPosition = frame.PointerPosition;
-        if (!CapturesInput)
+        if (!captured)
         {
             sceneFrame.KeysDown.UnionWith(frame.KeysDown);
         }
