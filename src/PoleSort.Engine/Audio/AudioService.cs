@@ -14,9 +14,10 @@ public sealed class AudioService
 {
     private readonly List<(AudioClip Clip, float Volume)> _played = [];
 
-    internal AudioService()
-    {
-    }
+    internal AudioService(bool keepRecord) => KeepRecord = keepRecord;
+
+    /// <summary>Whether <see cref="Played"/> keeps every sound; a long run of the real game must not, or it grows without end.</summary>
+    public bool KeepRecord { get; set; }
 
     public IAudioBackend? Backend { get; set; }
 
@@ -34,7 +35,11 @@ public sealed class AudioService
         }
 
         float v = Math.Clamp(volumeScale * Volume, 0f, 1f);
-        _played.Add((clip, v));
+        if (KeepRecord)
+        {
+            _played.Add((clip, v));
+        }
+
         Backend?.PlayOneShot(clip, v);
     }
 }

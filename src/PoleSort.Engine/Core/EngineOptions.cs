@@ -19,7 +19,7 @@ public sealed class EngineOptions
     /// <summary>Local date and time at the first frame; the device clock when null.</summary>
     public DateTime? LocalStart { get; set; }
 
-    /// <summary>Keep every log line in <see cref="GameEngine.MemoryLog"/>; a long run of the real game need not.</summary>
+    /// <summary>Keep every log line in <see cref="GameEngine.MemoryLog"/> and every sound played in <see cref="AudioService.Played"/>; a long run of the real game need not.</summary>
     public bool KeepLogInMemory { get; set; } = true;
 
     /// <summary>Write log lines to standard output.</summary>

@@ -63,7 +63,7 @@ public sealed class GameEngine : IDisposable
         }
 
         Physics = new Physics(this);
-        Audio = new AudioService();
+        Audio = new AudioService(options.KeepLogInMemory);
         Gui = new Gui();
         Routines = new RoutineRunner(Time);
         Assets = new AssetStore(options.AssetRoot ?? AssetStore.FindDefaultRoot(), Log);
