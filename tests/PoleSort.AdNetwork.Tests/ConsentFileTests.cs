@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using PoleSort.AdNetwork.Consent;
 using PoleSort.Engine;
+using PoleSort.TestSupport;
 
 namespace PoleSort.AdNetwork.Tests;
 
@@ -18,22 +18,7 @@ public sealed class ConsentFileTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "pipes and /dev/zero as on Linux");
         string path = Path.Combine(_dir, ConsentStore.FileName);
-        switch (kind)
-        {
-            case "fifo":
-                using (Process mk = Process.Start("mkfifo", [path]))
-                {
-                    mk.WaitForExit();
-                }
-
-                break;
-            case "zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                File.WriteAllText(path, "{\"answer\":\"consent\"" + new string(' ', 1 << 20) + "}");
-                break;
-        }
+        HostileFile.Make(path, kind, "{\"answer\":\"consent\"" + new string(' ', 1 << 20) + "}");
 
         var log = new Log();
         var sink = new MemoryLogSink();

@@ -1,4 +1,5 @@
 using PoleSort.Game.Board;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Game.Tests.Board;
 
@@ -82,22 +83,7 @@ public sealed class LevelTextLoaderTests : IDisposable
         using BoardRig rig = BoardRig.Level(10, workingDirectory: _dir);
         string before = Snapshot(rig);
         string path = Path.Combine(_dir, "mjdef.txt");
-        switch (kind)
-        {
-            case "fifo":
-                using (var mk = System.Diagnostics.Process.Start("mkfifo", [path]))
-                {
-                    mk.WaitForExit();
-                }
-
-                break;
-            case "zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                File.WriteAllText(path, "4,0,0,0," + new string(' ', MakeCube.LevelTextMaxBytes));
-                break;
-        }
+        HostileFile.Make(path, kind, "4,0,0,0," + new string(' ', MakeCube.LevelTextMaxBytes));
 
         rig.Engine.MemoryLog.Clear();
         Task loading = Task.Run(() =>
