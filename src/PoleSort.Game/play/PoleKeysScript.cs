@@ -171,8 +171,8 @@ public class PoleKeysScript : Behaviour
         const float padBottom = 95f;
 
         // Kept a little inside the screen, so a pole at its edge keeps all four sides of its ring.
-        float left = MathF.Max(minX - padX, 16f);
-        float right = MathF.Min(maxX + padX, Screen.Width - 16f);
+        float left = MathF.Max(minX - padX, 34f);
+        float right = MathF.Min(maxX + padX, Screen.Width - 34f);
         return new Rect(left, minY - padBottom, right - left, maxY - minY + padTop + padBottom);
     }
 
