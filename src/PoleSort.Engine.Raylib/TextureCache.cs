@@ -5,8 +5,8 @@ using RL = Raylib_cs.Raylib;
 namespace PoleSort.Engine.Raylib;
 
 /// <summary>
-/// Sprite textures by art path, loaded once; the first time one is drawn at less than half its pixels it
-/// gets mipmaps and trilinear filtering, so that it stays smooth. Pictures never drawn that small (the
+/// Sprite textures by art path, loaded once; one drawn at less than half its pixels gets mipmaps, read
+/// bilinearly in the nearest level, so that it stays smooth. Pictures never drawn that small (the
 /// full-screen backgrounds) skip the mipmaps, which are costly to make: down to half size the bilinear
 /// filter still reads every texel. Alpha is premultiplied at load, which keeps edges free of dark fringes.
 /// </summary>
@@ -31,8 +31,8 @@ internal sealed class TextureCache : IDisposable
     public float PixelScale { get; set; } = 1f;
 
     /// <summary>
-    /// The texture of an art path for drawing at a size in virtual-screen pixels, or null (logged once) when the picture is
-    /// missing or unreadable.
+    /// The texture of an art path for drawing at a size in virtual-screen pixels, or null (logged once per
+    /// scene) when the picture is missing or unreadable.
     /// </summary>
     public Texture2D? Get(string artPath, float drawnWidth, float drawnHeight)
     {
