@@ -39,6 +39,7 @@ internal sealed class LevelBot : IDisposable
     private int _watched;
     private int _spins;
     private int _moves;
+    private int _wins;
 
     /// <param name="first">The first level to play, or null to go on from the progress stored in <paramref name="dataDir"/>.</param>
     public LevelBot(string dataDir, int? first, int last, TextWriter output)
@@ -241,6 +242,13 @@ internal sealed class LevelBot : IDisposable
                 default:
                     throw new BotFailure($"level {level + 1}: the solver sees no win ({hint.Kind}) after {moves} moves");
             }
+        }
+
+        // The bot passes the menu once, so the wheel is offered on every fifth of its wins.
+        _wins++;
+        if (spun != (_wins % 5 == 0))
+        {
+            throw new BotFailure($"level {level + 1}, win {_wins} of the run: the spin was {(spun ? string.Empty : "not ")}offered");
         }
 
         _expectedCoins += cells + prize;

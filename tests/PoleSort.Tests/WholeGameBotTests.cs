@@ -28,7 +28,8 @@ public sealed class WholeGameBotTests : IDisposable
             (int code, string output) = runs[i];
             string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.True(code == 0, $"share {shares[i]}: exit {code}\n{Tail(lines)}");
-            Assert.Contains(lines, l => l.StartsWith("bot: PASSED", StringComparison.Ordinal));
+            string passed = Assert.Single(lines, l => l.StartsWith("bot: PASSED", StringComparison.Ordinal));
+            Assert.Contains($"spins {(shares[i].Last - shares[i].First + 1) / 5},", passed, StringComparison.Ordinal);
             won += lines.Count(l => l.StartsWith("level ", StringComparison.Ordinal) && l.Contains(" won: ", StringComparison.Ordinal));
 
             // Managed memory after each 25 levels: what stays is the stored records, nothing per level played.
