@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using LevelForge.Levels;
 using PoleSort.Solver.Hints;
 using PoleSort.Solver.Solving;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Benchmarks;
 
@@ -39,21 +40,10 @@ public class HintBenchmark
 
                     var spare = poles.Count == decoded.DefBarMax;
                     positions.Add((level, poles.Select(PoleCode.Decode).ToArray(), spare));
-                    var legal = PackedRules.LegalMoves(poles.ToArray());
-
-                    if (legal.Count == 0)
+                    if (RandomPlay.Step(poles, random) == null)
                     {
                         break;
                     }
-
-                    var (from, to) = legal[random.Next(legal.Count)];
-                    var next = poles.ToArray();
-                    if (PackedRules.Play(next, from, to) != MoveOutcome.Playing)
-                    {
-                        break;
-                    }
-
-                    poles = [.. next];
                 }
             }
         }

@@ -1,6 +1,7 @@
 using LevelForge.Levels;
 using PoleSort.Solver.Hints;
 using PoleSort.Solver.Solving;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Solver.Tests;
 
@@ -25,20 +26,10 @@ public class HintAgreementTests
                     Check(level, poles.ToArray(), spareLeft);
                 }
 
-                var legal = PackedRules.LegalMoves(poles.ToArray());
-                if (legal.Count == 0)
+                if (RandomPlay.Step(poles, random) == null)
                 {
                     break;
                 }
-
-                var (from, to) = legal[random.Next(legal.Count)];
-                var next = poles.ToArray();
-                if (PackedRules.Play(next, from, to) != MoveOutcome.Playing)
-                {
-                    break;
-                }
-
-                poles = [.. next];
             }
         }
 

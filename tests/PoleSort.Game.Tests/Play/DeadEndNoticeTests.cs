@@ -3,6 +3,7 @@ using PoleSort.Game.Board;
 using PoleSort.Game.Play;
 using PoleSort.Solver.Hints;
 using PoleSort.Solver.Solving;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Game.Tests.Play;
 
@@ -79,19 +80,12 @@ public sealed class DeadEndNoticeTests
             var moves = new List<(int, int)>();
             for (int m = 0; m < 30; m++)
             {
-                var legal = PackedRules.LegalMoves(poles);
-                if (legal.Count == 0)
+                if (RandomPlay.Step(poles, random) is not { } move)
                 {
                     break;
                 }
 
-                (int from, int to) = legal[random.Next(legal.Count)];
-                if (PackedRules.Play(poles, from, to) != MoveOutcome.Playing)
-                {
-                    break;
-                }
-
-                moves.Add((from, to));
+                moves.Add(move);
                 if (finder.NextMove(poles.Select(PoleCode.Decode).ToArray(), spareAvailable: false).Kind == HintKind.None)
                 {
                     return (level, moves);
