@@ -86,10 +86,15 @@ public sealed class FullScreenAdTests
         Assert.Equal(["loaded", "opened", "impression", "paid 12000 USD"], seen.Names);
         Assert.False(card.FindChild("Close")!.ActiveSelf);
 
+        // A tap as the card opens is one meant for the game; a later one is a click on the ad.
         rig.Tap("AdCard/Action");
         rig.Run(0.05);
-        Assert.Contains("clicked", seen.Names);
-        rig.Run(2);
+        Assert.DoesNotContain("clicked", seen.Names);
+        rig.Run(0.4);
+        rig.Tap("AdCard/Action");
+        rig.Run(0.05);
+        Assert.Equal(1, seen.Names.Count(n => n == "clicked"));
+        rig.Run(1.5);
         Assert.True(card.FindChild("Close")!.ActiveSelf);
         rig.Tap("AdCard/Close");
         rig.Run(0.05);

@@ -39,7 +39,15 @@ internal sealed class AdCard
         Root.SetAsLastSibling();
         ClickRelay relay = Root.AddComponent<ClickRelay>();
         relay.OnClose = close;
-        relay.OnAction = act;
+        // A tap meant for the game (a second tap on the button that started the level) lands on the card as it
+        // opens; only a deliberate press, once the card has been seen, counts as a click on the ad.
+        relay.OnAction = () =>
+        {
+            if (Elapsed >= ActionGuardSeconds)
+            {
+                act();
+            }
+        };
 
         UiImage shade = Ui.Image(engine, "Backdrop", Root, new Rect(0, 0, engine.Screen.Width, engine.Screen.Height), null, Ui.Shade);
         shade.RaycastTarget = true;
@@ -78,6 +86,9 @@ internal sealed class AdCard
 
         Advance(0f);
     }
+
+    /// <summary>Seconds after the card opens during which its picture and action button take presses without acting.</summary>
+    public const double ActionGuardSeconds = 0.5;
 
     public SceneObject Root { get; }
 
