@@ -1,17 +1,22 @@
 """Pictures with lettering or composed scenes: title, game-over text, start
 logo, prize wheel and its pointer."""
 import math
+import os
+
+from fontTools.ttLib import TTFont
 
 import cells
 from board import COIN_DEFS, coin_body, star_path
 from svgkit import svg_doc, lin_grad, rad_grad, blur
 
+HERE = os.path.dirname(os.path.abspath(__file__))
+
 FONT = "Quicksand"
 OL = "#3d2b24"
 
 
-def _text(x, y, size, s, fill, stroke="#3d2b24", sw=14, anchor="middle", extra=""):
-    base = (f'x="{x}" y="{y}" font-family="{FONT}" font-weight="bold" font-size="{size}" '
+def _text(x, y, size, s, fill, stroke="#3d2b24", sw=14, anchor="middle", extra="", family=FONT):
+    base = (f'x="{x}" y="{y}" font-family="{family}" font-weight="bold" font-size="{size}" '
             f'text-anchor="{anchor}" {extra}')
     return (f'<text {base} fill="{stroke}" stroke="{stroke}" stroke-width="{sw}" stroke-linejoin="round" '
             f'transform="translate(0 6)">{s}</text>'
@@ -37,13 +42,31 @@ def title():
     return svg_doc(900, 300, body)
 
 
-def game_over():
+# The Chinese game-over picture draws these glyphs; GameText.GameOverZh puts them in the font subset.
+GAME_OVER_ZH = "游戏结束"
+CJK_FONT = "WenQuanYi Micro Hei"
+
+
+def game_over(text="Game Over", family=FONT, size=132):
     defs = lin_grad("f", [(0, "#ffe27a"), (0.5, "#ffb63d"), (1, "#ff7a3d")])
+    face = f'font-family="{family}" font-weight="bold" font-size="{size}" text-anchor="middle"'
     body = ('<ellipse cx="400" cy="202" rx="330" ry="16" fill="#000000" opacity="0.18"/>'
-            + _text(400, 160, 132, "Game Over", "url(#f)", stroke="#6a2a1a", sw=20)
-            + '<text x="400" y="160" font-family="Quicksand" font-weight="bold" font-size="132" text-anchor="middle" '
-              'fill="none" stroke="#fff3c0" stroke-width="3" opacity="0.6">Game Over</text>')
+            + _text(400, 160, size, text, "url(#f)", stroke="#6a2a1a", sw=20, family=family)
+            + f'<text x="400" y="160" {face} fill="none" stroke="#fff3c0" stroke-width="3" opacity="0.6">{text}</text>')
     return svg_doc(800, 240, body, defs)
+
+
+def game_over_zh():
+    check_cjk(GAME_OVER_ZH)
+    return game_over(GAME_OVER_ZH, CJK_FONT, 140)
+
+
+def check_cjk(text):
+    """Fails the build when the CJK subset (built before the art) lacks a glyph of text."""
+    font = TTFont(os.path.join(os.path.dirname(HERE), "fonts", "cjk-subset.ttf"))
+    missing = [c for c in text if ord(c) not in font.getBestCmap()]
+    if missing:
+        raise SystemExit(f"cjk-subset.ttf: no glyph for {''.join(missing)!r}")
 
 
 def place(draw, x, y, scale, mirror=False):
@@ -131,6 +154,7 @@ def arrow():
 def build(out):
     out("UI/title", title())
     out("Text/text_gameover", game_over())
+    out("Text/text_gameover_zh", game_over_zh())
     out("Start/logo", logo())
     out("Spin/wheel", wheel())
     out("Spin/arrow", arrow())

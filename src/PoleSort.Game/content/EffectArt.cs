@@ -17,7 +17,8 @@ internal static class EffectArt
 
     public static void Register(GameEngine engine)
     {
-        engine.Prefabs.Register(FinalProc.GameOverArt, o => BuildGameOver(engine, o));
+        engine.Prefabs.Register(FinalProc.GameOverArt, o => BuildGameOver(engine, o, FinalProc.GameOverArt));
+        engine.Prefabs.Register(FinalProc.GameOverArtZh, o => BuildGameOver(engine, o, FinalProc.GameOverArtZh));
         engine.Prefabs.Register(PlusFour, o => BuildPlusFour(o));
         engine.Prefabs.Register(ClearPuff, o => BuildClearPuff(engine, o));
         engine.Prefabs.Register(ClearFlash, o => BuildClearFlash(engine, o));
@@ -25,9 +26,9 @@ internal static class EffectArt
     }
 
     // About 640 pixels wide where it lands, just in front of the board.
-    private static void BuildGameOver(GameEngine engine, SceneObject o)
+    private static void BuildGameOver(GameEngine engine, SceneObject o, string art)
     {
-        AddSprite(engine, o, FinalProc.GameOverArt, 800f / 96f, FrontLayer);
+        AddSprite(engine, o, art, 800f / 96f, FrontLayer);
     }
 
     // "+4" in screen pixels: rises 135 pixels and fades in under a second.

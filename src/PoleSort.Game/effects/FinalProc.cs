@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Ads;
 
 namespace PoleSort.Game.Effects;
 
@@ -7,6 +8,9 @@ namespace PoleSort.Game.Effects;
 public class FinalProc : Behaviour
 {
     public const string GameOverArt = "Text/text_gameover";
+
+    /// <summary>The same picture lettered in Chinese, for a Chinese interface.</summary>
+    public const string GameOverArtZh = "Text/text_gameover_zh";
 
     private SceneObject?[] resobj = new SceneObject?[8];
 
@@ -34,7 +38,7 @@ public class FinalProc : Behaviour
 
         // Before a result has set the rotation it is no rotation at all; the text then faces the camera.
         Quaternion rotation = quatAng == default ? Quaternion.Identity : quatAng;
-        SceneObject? text = Instantiate(GameOverArt, new Vector3(0f, 7f, -4.9f), rotation);
+        SceneObject? text = Instantiate(GameOverArtFor(StartScript.LangZhFlag), new Vector3(0f, 7f, -4.9f), rotation);
         resobj[0] = text;
         if (text?.GetComponent<SpriteRenderer>() is { } sprite)
         {
@@ -43,6 +47,9 @@ public class FinalProc : Behaviour
 
         StartGameOverAni = true;
     }
+
+    /// <summary>The game-over picture in the interface's language.</summary>
+    public static string GameOverArtFor(bool zh) => zh ? GameOverArtZh : GameOverArt;
 
     /// <summary>The fire burst at the board's centre.</summary>
     public void CreateFinalTime(string str)

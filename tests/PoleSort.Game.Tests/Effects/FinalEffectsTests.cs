@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Ads;
 using PoleSort.Game.Content;
 using PoleSort.Game.Effects;
 using PoleSort.Game.Play;
@@ -168,32 +169,41 @@ public class FinalEffectsTests
     }
 
     [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(1080, 2340)]
-    [InlineData(1536, 2048)]
-    public void ALossDropsTheGameOverTextOntoTheLostPanel(int width, int height)
+    [InlineData(1080, 1920, false)]
+    [InlineData(1080, 2340, false)]
+    [InlineData(1536, 2048, false)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(1536, 2048, true)]
+    public void ALossDropsTheGameOverTextOntoTheLostPanel(int width, int height, bool zh)
     {
+        StartScript.LangZhFlag = zh;
+        (string art, string other, string panel) = zh
+            ? (FinalProc.GameOverArtZh, FinalProc.GameOverArt, "FinalPanel/Canvas/OverPanelZ")
+            : (FinalProc.GameOverArt, FinalProc.GameOverArtZh, "FinalPanel/Canvas/OverPanel");
         using var s = new PlayScene(width, height);
         s.RunToPlay();
         PlayScript.FinalFlag = 2;
         s.Host.Step();
         s.Host.Step();
-        SceneObject text = s.Object("text_gameover");
+        SceneObject text = s.Object(art[(art.LastIndexOf('/') + 1)..]);
+        Assert.Equal(art, text.GetComponent<SpriteRenderer>()!.Sprite!.Path);
+        Assert.DoesNotContain(s.Engine.RootObjects, o => o.Name == other[(other.LastIndexOf('/') + 1)..]);
         Assert.True(text.Transform.Position.Y > 6.5f);
         s.Host.RunSeconds(1.1);
-        Assert.True(s.Shown("FinalPanel/Canvas/OverPanel"));
+        Assert.True(s.Shown(panel));
         Assert.Equal(0f, text.Transform.Position.Y);
 
         // It takes the place of the panel's own title, on every screen shape.
-        Assert.False(s.Shown("FinalPanel/Canvas/OverPanel/Title"));
+        Assert.False(s.Shown(panel + "/Title"));
         float landed = s.Engine.MainCamera!.WorldToScreenPoint(text.Transform.Position).Y;
-        Assert.Equal(160f, landed - s.Object("FinalPanel/Canvas/OverPanel/Subtitle").Transform.Position.Y, 1f);
+        Assert.Equal(160f, landed - s.Object(panel + "/Subtitle").Transform.Position.Y, 1f);
 
         // Drawn over the panel, not hidden behind it.
         var list = new DrawList();
         s.Engine.BuildDrawList(list);
-        int textAt = list.Items.FindIndex(i => i is SpriteDraw d && d.Sprite.Path == FinalProc.GameOverArt);
+        int textAt = list.Items.FindIndex(i => i is SpriteDraw d && d.Sprite.Path == art);
         int panelAt = list.Items.FindIndex(i => i is ImageDraw);
         Assert.True(textAt > panelAt && panelAt >= 0);
+        Assert.Empty(s.Engine.MemoryLog.Errors);
     }
 }
