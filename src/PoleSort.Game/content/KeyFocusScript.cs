@@ -80,9 +80,17 @@ public class KeyFocusScript : Behaviour
         {
             Move(d);
         }
-        else if (Focused != null && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
         {
-            Focused.Press();
+            // With nothing focused the first press only shows where the focus starts.
+            if (Focused == null)
+            {
+                Move(Vector2.Zero);
+            }
+            else
+            {
+                Focused.Press();
+            }
         }
     }
 

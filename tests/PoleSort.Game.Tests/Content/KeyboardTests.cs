@@ -94,6 +94,33 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void EnterWithNothingFocusedShowsTheFocusBeforeItPressesAnything()
+    {
+        var run = new FrontendRun("Menu", [], "0.2 key Enter");
+        run.Run(0.3);
+        Assert.Equal("Pb_Play", FocusedName(run.Engine));
+        Assert.Equal("Menu", run.Engine.CurrentScene);
+    }
+
+    [Fact]
+    public void PointerHoverOverTheBoardMarksThePoleAClickWouldPick()
+    {
+        using var s = new PlayScene();
+        s.RunToPlay();
+        Vector2 pole = Centre(s, 2);
+        s.Host.Next.PointerPosition = pole + new Vector2(0, 5);
+        s.Host.RunSeconds(0.05);
+        Assert.True(s.Shown("KeyFocus/Canvas/PoleHoverMark"));
+        Rect top = s.Object("KeyFocus/Canvas/PoleHoverMark/Bar0").GetComponent<UiImage>()!.ScreenRect;
+        Rect bottom = s.Object("KeyFocus/Canvas/PoleHoverMark/Bar1").GetComponent<UiImage>()!.ScreenRect;
+        Assert.InRange(pole.Y, bottom.Y, top.Y);
+
+        s.Host.Next.PointerPosition = new Vector2(540, 60);
+        s.Host.RunSeconds(0.05);
+        Assert.False(s.Shown("KeyFocus/Canvas/PoleHoverMark"));
+    }
+
+    [Fact]
     public void ALevelIsWonByKeysAloneWithNumberKeysAndTheCursor()
     {
         using var s = new PlayScene();
