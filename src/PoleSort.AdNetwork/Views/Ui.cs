@@ -65,7 +65,7 @@ internal static class Ui
             foreach (string token in LineBreaks.Tokens(paragraph))
             {
                 float w = LineBreaks.Width(m, token, size, bold);
-                if (line.Length > 0 && width + w > maxWidth)
+                if (line.Length > 0 && width + w > maxWidth && !LineBreaks.NeverStartsALine(token))
                 {
                     result.Append(line.ToString().TrimEnd()).Append('\n');
                     line.Clear();

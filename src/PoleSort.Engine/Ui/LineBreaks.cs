@@ -33,6 +33,9 @@ public static class LineBreaks
         }
     }
 
+    /// <summary>Closing punctuation that must stay on the line before it; it may stand out past the width instead.</summary>
+    public static bool NeverStartsALine(string token) => token.Length == 1 && "。，、！？：；）」』》".Contains(token[0], StringComparison.Ordinal);
+
     public static float Width(ITextMeasurer m, string token, float size, bool bold) =>
         token.EnumerateRunes().Sum(r => m.Advance(r, size, bold));
 }

@@ -15,8 +15,7 @@ internal static partial class UiKit
         foreach (string token in LineBreaks.Tokens(text))
         {
             float tw = LineBreaks.Width(m, token, size, bold);
-            // Closing punctuation never starts a line: it may stand out past the width instead.
-            if (line.Length > 0 && lineWidth + tw > maxWidth && !ClosesALine(token))
+            if (line.Length > 0 && lineWidth + tw > maxWidth && !LineBreaks.NeverStartsALine(token))
             {
                 result.Append(line.ToString().TrimEnd()).Append('\n');
                 line.Clear();
@@ -33,6 +32,4 @@ internal static partial class UiKit
 
         return result.Append(line).ToString();
     }
-
-    private static bool ClosesALine(string token) => token.Length == 1 && "。，、！？：；）」』》".Contains(token[0], StringComparison.Ordinal);
 }
