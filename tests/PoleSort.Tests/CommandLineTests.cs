@@ -12,6 +12,9 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--screen", "1080by1920")]
     [InlineData("--screen", "10x10")]
+    [InlineData("--screen", "540x960")]
+    [InlineData("--screen", "1920x1080")]
+    [InlineData("--screen", "1080x1350")]
     [InlineData("--lang", "fr")]
     [InlineData("--level", "600")]
     [InlineData("--level", "-1")]
@@ -41,6 +44,16 @@ public sealed class CommandLineTests : IDisposable
         string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(option, line, StringComparison.Ordinal);
         Assert.Equal(string.Empty, output);
+    }
+
+    [Theory]
+    [InlineData("1080x1920")]
+    [InlineData("1080x2400")]
+    [InlineData("1536x2048")]
+    public void Portrait_screens_the_scenes_are_laid_out_for_are_taken(string screen)
+    {
+        (int code, _, string error) = Run("--headless", "--frames", "1", "--screen", screen);
+        Assert.True(code == 0, error);
     }
 
     [Fact]

@@ -44,9 +44,13 @@ internal sealed class GameCommand
 
         _screen.Validators.Add(r =>
         {
-            if (ParseScreen(r.GetValueOrDefault<string>()) == null)
+            if (ParseScreen(r.GetValueOrDefault<string>()) is not (int w, int h))
             {
                 r.AddError("--screen: expected WxH with W and H from 64 to 8192, e.g. 1080x1920");
+            }
+            else if (!FitsTheLayouts(w, h))
+            {
+                r.AddError("--screen: the scenes are laid out for a portrait screen of at least 1080x1920 and no wider than 3:4, e.g. 1080x1920, 1080x2400 or 1536x2048");
             }
         });
         _lang.Validators.Add(r =>
@@ -131,6 +135,9 @@ internal sealed class GameCommand
 
         return null;
     }
+
+    // The scenes place their buttons in pixels of a 1080 x 1920 screen: smaller or wider screens overlap them.
+    public static bool FitsTheLayouts(int w, int h) => w >= 1080 && h >= 1920 && w * 4 <= h * 3;
 
     public static SystemLanguage? ParseLanguage(string? text) => text?.ToLowerInvariant() switch
     {
