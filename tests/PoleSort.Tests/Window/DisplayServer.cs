@@ -5,7 +5,8 @@ namespace PoleSort.Tests.Window;
 
 /// <summary>
 /// A display for window tests: the session's own when DISPLAY is set, else a private Xvfb server on a
-/// display number it picks, stopped on dispose. Null when there is neither.
+/// display number it picks, stopped on dispose. Null only when there is neither: an Xvfb that is
+/// there but will not start is a failure, not a reason to skip.
 /// </summary>
 internal sealed class DisplayServer : IDisposable
 {
@@ -48,7 +49,7 @@ internal sealed class DisplayServer : IDisposable
         }
 
         Stop(p);
-        return null;
+        throw new InvalidOperationException($"Xvfb at {xvfb} did not name a display within 10 s");
     }
 
     private static string? FindOnPath(string name) =>
