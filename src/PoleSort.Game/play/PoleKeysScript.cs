@@ -191,7 +191,9 @@ public class PoleKeysScript : Behaviour
             return -1;
         }
 
-        return name.Length >= 6 ? ((name[3] - '0') * 10) + (name[4] - '0') : name[3] - '0';
+        // The spare pole's markers stand in place before it is shown; until then there is nothing to pick there.
+        int pole = name.Length >= 6 ? ((name[3] - '0') * 10) + (name[4] - '0') : name[3] - '0';
+        return pole < PoleCount ? pole : -1;
     }
 
     private static void Show(FocusRing? ring, Rect? box)

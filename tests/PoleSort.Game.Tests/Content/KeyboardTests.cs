@@ -121,6 +121,18 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void TheSparePolesPlaceIsNotMarkedBeforeThePoleIsOnTheBoard()
+    {
+        PoleSort.Game.Frontend.MenuScript.SelLevel = 1;
+        using var s = new PlayScene();
+        s.RunToPlay();
+        int spare = s.Engine.Find("Scripts")!.GetComponent<MakeCube>()!.DefBarMax;
+        s.Host.Next.PointerPosition = Centre(s, spare);
+        s.Host.RunSeconds(0.05);
+        Assert.False(s.Shown("KeyFocus/Canvas/PoleHoverMark"));
+    }
+
+    [Fact]
     public void ALevelIsWonByKeysAloneWithNumberKeysAndTheCursor()
     {
         using var s = new PlayScene();
