@@ -153,22 +153,7 @@ internal sealed class ChaosRun : IDisposable
 
     private (int From, int To)? Hinted(MakeCube board)
     {
-        var poles = new List<IReadOnlyList<int>>();
-        for (int p = 0; p < board.DefBarMax; p++)
-        {
-            var cells = new List<int>();
-            for (int s = MakeCube.SlotMax - 1; s >= 0; s--)
-            {
-                if (board.Cells[p, s].Exist)
-                {
-                    cells.Add(board.Cells[p, s].Type);
-                }
-            }
-
-            poles.Add(cells);
-        }
-
-        Hint hint = _finder.NextMove(poles, spareAvailable: false, stateLimit: 200_000);
+        Hint hint = _finder.NextMove(board.PolesInPlay(), spareAvailable: false, stateLimit: 200_000);
         return hint.Kind == HintKind.Move ? (hint.From, hint.To) : null;
     }
 

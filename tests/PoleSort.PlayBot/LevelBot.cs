@@ -225,7 +225,7 @@ internal sealed class LevelBot : IDisposable
                 continue;
             }
 
-            Hint hint = _finder.NextMove(Poles(board), spareAvailable: !spareShown);
+            Hint hint = _finder.NextMove(board.PolesInPlay(), spareAvailable: !spareShown);
             switch (hint.Kind)
             {
                 case HintKind.Move:
@@ -383,26 +383,6 @@ internal sealed class LevelBot : IDisposable
         }
 
         return n;
-    }
-
-    private static List<IReadOnlyList<int>> Poles(MakeCube board)
-    {
-        var poles = new List<IReadOnlyList<int>>();
-        for (int p = 0; p < board.DefBarMax; p++)
-        {
-            var cells = new List<int>();
-            for (int s = MakeCube.SlotMax - 1; s >= 0; s--)
-            {
-                if (board.Cells[p, s].Exist)
-                {
-                    cells.Add(board.Cells[p, s].Type);
-                }
-            }
-
-            poles.Add(cells);
-        }
-
-        return poles;
     }
 
     private SceneObject? FindActive(string name)
