@@ -72,8 +72,17 @@ public sealed class InstantClickTests : IDisposable
                 Thread.Sleep(300);
             }
 
-            Thread.Sleep(500);
+            // A warm-up click still on its way under load would be counted with the measured ones:
+            // wait until the count has stood still for a while.
             int before = Volatile.Read(ref clicked);
+            until.Restart();
+            do
+            {
+                before = Volatile.Read(ref clicked);
+                Thread.Sleep(800);
+            }
+            while (Volatile.Read(ref clicked) != before && until.Elapsed < TimeSpan.FromSeconds(10));
+
             Assert.True(before > 0, $"the window never counted a click\n{output}");
             Xdotool(display.Display, "click", "--repeat", Clicks.ToString(CultureInfo.InvariantCulture), "--delay", "15", "1");
 
