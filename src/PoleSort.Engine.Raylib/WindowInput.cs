@@ -43,6 +43,8 @@ internal sealed class WindowInput
         [KeyboardKey.Kp7] = Key.Digit7,
         [KeyboardKey.Kp8] = Key.Digit8,
         [KeyboardKey.Kp9] = Key.Digit9,
+        [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.Z] = Key.CtrlZ,
     };
 
     private readonly PointerEvents _pointer = new();
@@ -89,7 +91,13 @@ internal sealed class WindowInput
             else if (KeyMap.TryGetValue(k, out Key key))
             {
                 bool shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
-                _keys.Enqueue(key == Key.Tab && shift ? Key.BackTab : key);
+                bool ctrl = RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
+
+                // Z alone is no key of the game's.
+                if (key != Key.CtrlZ || ctrl)
+                {
+                    _keys.Enqueue(key == Key.Tab && shift ? Key.BackTab : key);
+                }
             }
         }
 
