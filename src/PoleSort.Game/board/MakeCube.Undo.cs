@@ -32,7 +32,7 @@ public partial class MakeCube
     public bool CanUndo => line.Count > 0 && FinalFlag != 1;
 
     /// <summary>Undo requests waiting for the board to settle.</summary>
-    public bool UndoPending => undoAsked > 0 || winnableAsked;
+    public bool UndoPending => undoAsked > 0 || winnableAsked || pendingGlides.Count > 0;
 
     /// <summary>Takes back the last move, once the move in flight and its clearing are done.</summary>
     public void UndoMove()
@@ -113,7 +113,7 @@ public partial class MakeCube
         }
 
         StartPendingGlides();
-        if (!UndoPending)
+        if (undoAsked == 0 && !winnableAsked)
         {
             return;
         }
