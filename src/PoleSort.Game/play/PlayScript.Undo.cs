@@ -1,5 +1,6 @@
 using System.Globalization;
 using PoleSort.Engine;
+using PoleSort.Game.Ads;
 using PoleSort.Game.Board;
 using PoleSort.Game.Content;
 using PoleSort.Solver.Hints;
@@ -134,6 +135,9 @@ public partial class PlayScript
             MenuAddBar?.Show();
         }
 
+        // The end of the level brought the banner up; play has it closed again.
+        StartScript.BannerViewCloseFlag = true;
+
         Log.Info("Play resumed");
     }
 
@@ -141,12 +145,17 @@ public partial class PlayScript
     private void ShowUndoState()
     {
         int moves = Board?.MoveCount ?? 0;
-        bool won = GameOverType == 2;
-        int look = won ? 0 : UndoAllowed ? 2 : 1;
+
+        // Like the hint, the foot of the display gives way to the notice, the dialogs and the end panels,
+        // which carry their own way back; the keys still undo under them.
+        bool shown = GameOverType == 0 && MainPage == 0 && _deadEndShown == 0;
+        int look = !shown ? 0 : UndoAllowed ? 2 : 1;
         if (look != _undoLook)
         {
             _undoLook = look;
-            PbUndoObj?.SetActive(!won);
+            PbUndoObj?.SetActive(shown);
+            TextMoves?.SceneObject.SetActive(shown);
+            TextPar?.SceneObject.SetActive(shown);
             if (PbUndoObj?.GetComponent<UiImage>() is { } image)
             {
                 image.Color = look == 2 ? Color.White : UndoDimmed;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using LevelForge.Levels;
 using PoleSort.Engine;
+using PoleSort.Game.Ads;
 using PoleSort.Game.Board;
 using PoleSort.Game.Content;
 using PoleSort.Game.Frontend;
@@ -70,7 +71,7 @@ public sealed class UndoTests
     [Theory]
     [InlineData(0)]
     [InlineData(11)]
-    [InlineData(150)]
+    [InlineData(210)]
     public void AWastedMoveTakenBackThenAShortestWinReportsTheParAndStoresIt(int level)
     {
         SolveResult plain = new PoleSolver().Solve(LevelDecoder.Decode(level), spare: false);
@@ -81,9 +82,14 @@ public sealed class UndoTests
         Assert.Equal("Shortest " + plain.Moves.Count, s.TextOf(Hud + "/TextPar"));
         Assert.Equal("Moves 0", s.TextOf(Hud + "/TextMoves"));
 
-        // A legal move that is not the solution's first.
+        // A legal move that is not the solution's first and after which the level can still be won.
         ushort[] start = [.. board.PolesInPlay().Select(PoleCode.Encode)];
-        (int from, int to) = PackedRules.LegalMoves(start).First(m => m != (plain.Moves[0].From, plain.Moves[0].To));
+        var bfs = new BreadthFirstSolver();
+        (int from, int to) = PackedRules.LegalMoves(start).First(m =>
+        {
+            ushort[] after = [.. start];
+            return m != (plain.Moves[0].From, plain.Moves[0].To) && PackedRules.Play(after, m.From, m.To) == MoveOutcome.Playing && bfs.Solve(after).Solvable;
+        });
         HintTests.Move(s, from, to);
         Assert.Equal("Moves 1", s.TextOf(Hud + "/TextMoves"));
         s.Tap(Hud + "/PbUndo");
@@ -351,7 +357,9 @@ public sealed class UndoTests
         Assert.True(s.RunUntil(() => s.Shown(Lost), 3), "the level was not lost");
         Assert.Equal("0", s.TextOf(Hud + "/TextCoin"));
 
-        s.Tap(Hud + "/PbUndo");
+        // The lost panel covers the foot of the display; the key still takes the move back.
+        Assert.False(s.Shown(Hud + "/PbUndo"));
+        Key(s, Engine.Key.Backspace);
         Settle(s);
         s.Host.RunFrames(2);
         Assert.False(s.Shown(Lost));
@@ -360,6 +368,8 @@ public sealed class UndoTests
         Assert.Contains("Play resumed", s.Log);
         Assert.DoesNotContain(s.Engine.Find("MjMastObject")!.Parent?.Children ?? [], o => o.Name.Contains("gameover", StringComparison.OrdinalIgnoreCase) && !o.IsDestroyed);
         Assert.True(s.Script.TakesPicks);
+        Assert.True(s.Shown(Hud + "/PbUndo") || s.Shown(Notice), "neither the undo button nor the notice shows");
+        Assert.True(StartScript.BannerViewCloseFlag, "the banner of the lost level stays over the board");
     }
 
     // A level and a random line whose last move loses it.
