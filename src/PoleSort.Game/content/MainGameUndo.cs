@@ -76,8 +76,10 @@ internal static class MainGameUndo
 
         if (panel.Find("Frame") is { } frame && frame.GetComponent<UiImage>() is { } card)
         {
-            frame.Transform.Position += new System.Numerics.Vector3(0f, lift / 2f, 0f);
-            card.Size = card.Size with { Y = card.Size.Y + lift };
+            // A little more than the row, so the lifted title keeps its margin under the card's rim.
+            const float grow = lift + 30f;
+            frame.Transform.Position += new System.Numerics.Vector3(0f, grow / 2f, 0f);
+            card.Size = card.Size with { Y = card.Size.Y + grow };
         }
 
         Button(engine, "PbUndo", panel, cx, cy + 30f, 740f, 110f, "UI/button_green", zh ? GameText.ButtonUndoWinnableZh : GameText.ButtonUndoWinnableEn, play, "OnButtonUndoWinnable");
