@@ -15,6 +15,7 @@ public partial class MakeCube
     private int undoAsked;
     private bool winnableAsked;
     private Task<Par>? parTask;
+    private long parFrame = -1;
 
     /// <summary>Moves of the line now on the board; an undo takes one off.</summary>
     public int MoveCount => line.Count;
@@ -26,7 +27,7 @@ public partial class MakeCube
     public Par? Par { get; private set; }
 
     /// <summary>The par's search is still running.</summary>
-    public bool ParSearching => parTask != null;
+    public bool ParSearching => parTask != null || parFrame >= 0;
 
     /// <summary>A move can be taken back now or once the move in flight has landed.</summary>
     public bool CanUndo => line.Count > 0 && FinalFlag != 1;
@@ -52,12 +53,29 @@ public partial class MakeCube
         }
     }
 
-    // The par is searched off the main thread so the level's first frame never waits on it.
+    // The par is searched in the level's second frame, so the first never waits on it; within the hint's
+    // budget there (every built-in level is), else on a background task. In the frame it stays reproducible.
     private void StartPar()
     {
-        int[][] poles = PolesInPlay();
         Par = null;
-        parTask = poles.Length == 0 ? null : Task.Run(() => Solver.Hints.Par.Of(poles));
+        parTask = null;
+        parFrame = Time.FrameCount + 1;
+    }
+
+    private void FindPar()
+    {
+        parFrame = -1;
+        int[][] poles = PolesInPlay();
+        if (poles.Length == 0)
+        {
+            return;
+        }
+
+        Par = Solver.Hints.Par.Within(poles, BoardSolving.MainThreadStates);
+        if (Par == null)
+        {
+            parTask = Task.Run(() => Solver.Hints.Par.Of(poles));
+        }
     }
 
     private void ResetLine()
@@ -106,6 +124,11 @@ public partial class MakeCube
     // Each frame: the par's answer, glides of restored pictures and undo requests once the board has settled.
     private void UpdateUndo()
     {
+        if (parFrame >= 0 && Time.FrameCount >= parFrame)
+        {
+            FindPar();
+        }
+
         if (parTask is { IsCompleted: true } done)
         {
             Par = done.Status == TaskStatus.RanToCompletion ? done.Result : default(Par);

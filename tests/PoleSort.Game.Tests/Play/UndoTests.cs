@@ -111,6 +111,20 @@ public sealed class UndoTests
     }
 
     [Fact]
+    public void TheParIsSearchedAfterTheLevelsFirstFrameNotInIt()
+    {
+        MenuScript.SelLevel = 271;
+        using var s = new PlayScene();
+        MakeCube board = Board(s);
+        s.Host.Step();
+        Assert.Null(board.Par);
+        Assert.True(board.ParSearching);
+        s.Host.Step();
+        Assert.Equal(Par.Of(LevelDecoder.Decode(271).Poles), board.Par);
+        Assert.False(board.ParSearching);
+    }
+
+    [Fact]
     public void TheBestCountIsTheFewestMovesAndAFileWithoutItReadsAsNone()
     {
         SolveResult plain = new PoleSolver().Solve(LevelDecoder.Decode(0), spare: false);
