@@ -2,27 +2,34 @@ using System.Globalization;
 using PoleSort.Engine;
 using PoleSort.Game.Board;
 using PoleSort.Solver.Hints;
+using PoleSort.Solver.Solving;
 
 namespace PoleSort.Game.Frontend;
 
 /// <summary>
-/// Crowns on the level select's won tiles whose best move count is the level's shortest win. The pars are
-/// searched off the main thread when the scene opens; the crowns show once they are known.
+/// Crowns on the level select's won tiles whose best move count is the level's shortest win. The pars of
+/// the levels with a stored count are searched a few a frame, the page in view first, so no frame waits
+/// long and the marks come in the same frames on every run.
 /// </summary>
 public class ParCrownsScript : Behaviour
 {
+    /// <summary>Pars searched in one frame; the hardest built-in level takes about 0.1 ms.</summary>
+    public const int ParsPerFrame = 6;
+
     private const int Tiles = 20;
 
     private readonly SceneObject?[] crowns = new SceneObject?[Tiles];
-    private HashSet<int> crowned = [];
-    private Task<HashSet<int>>? search;
+    private readonly HashSet<int> crowned = [];
+    private readonly Dictionary<int, int> waiting = [];
+    private readonly PoleSolver solver = new();
     private int mode = -1;
     private int shownPage = -1;
 
-    /// <summary>Levels marked, once the search is done.</summary>
+    /// <summary>Levels marked so far.</summary>
     public IReadOnlySet<int> Crowned => crowned;
 
-    public bool Searching => search != null;
+    /// <summary>Pars still to be searched.</summary>
+    public bool Searching => waiting.Count > 0;
 
     public override void Start()
     {
@@ -37,47 +44,62 @@ public class ParCrownsScript : Behaviour
         if (MenuScript.SelMode != mode)
         {
             mode = MenuScript.SelMode;
-            StartSearch();
+            ReadBest();
         }
 
-        if (search is { IsCompleted: true } done)
+        int page = MenuScript.SelPage;
+        bool changed = page != shownPage;
+        for (int n = 0; n < ParsPerFrame && waiting.Count > 0; n++)
         {
-            crowned = done.Status == TaskStatus.RanToCompletion ? done.Result : [];
-            search = null;
-            shownPage = -1;
+            int level = Next(page);
+            int best = waiting[level];
+            waiting.Remove(level);
+            if (Par.Of(LevelPoles.Decode(level), solver) is { Known: true } par && best <= par.Moves)
+            {
+                crowned.Add(level);
+                changed |= level / Tiles == page;
+            }
         }
 
-        if (MenuScript.SelPage == shownPage)
+        if (!changed)
         {
             return;
         }
 
-        shownPage = MenuScript.SelPage;
+        shownPage = page;
         for (int i = 0; i < Tiles; i++)
         {
-            crowns[i]?.SetActive(crowned.Contains(i + (shownPage * Tiles)));
+            crowns[i]?.SetActive(crowned.Contains(i + (page * Tiles)));
         }
     }
 
-    private void StartSearch()
+    // The page in view first, then the rest in order.
+    private int Next(int page)
+    {
+        for (int level = page * Tiles; level < (page + 1) * Tiles; level++)
+        {
+            if (waiting.ContainsKey(level))
+            {
+                return level;
+            }
+        }
+
+        return waiting.Keys.Min();
+    }
+
+    private void ReadBest()
     {
         string key = GameMode.RecordKey(mode, "RecordMoves");
-        var best = new Dictionary<int, int>();
+        waiting.Clear();
+        crowned.Clear();
+        shownPage = -1;
         for (int level = 0; level < MenuScript.DefMaxLevel[0]; level++)
         {
             int moves = Prefs.GetInt(key + level.ToString(CultureInfo.InvariantCulture));
             if (moves > 0)
             {
-                best[level] = moves;
+                waiting[level] = moves;
             }
         }
-
-        crowned = [];
-        shownPage = -1;
-        search = best.Count == 0 ? null : Task.Run(() =>
-        {
-            var solver = new Solver.Solving.PoleSolver();
-            return best.Where(b => Par.Of(LevelPoles.Decode(b.Key), solver) is { Known: true } par && b.Value <= par.Moves).Select(b => b.Key).ToHashSet();
-        });
     }
 }

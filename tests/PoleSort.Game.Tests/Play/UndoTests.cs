@@ -211,8 +211,19 @@ public sealed class UndoTests
         s.Tap($"FixedLocs/Tab{plain.Moves[clearing].From}3");
         s.Host.RunSeconds(0.15);
         s.Tap($"FixedLocs/Tab{plain.Moves[clearing].To}3");
+        int cells = board.CellAmount;
         Key(s, Engine.Key.Backspace);
-        Assert.DoesNotContain(s.Log, l => l.StartsWith("Undo ", StringComparison.Ordinal));
+
+        // The move plays out, clear and coins included, before it is taken back.
+        bool cleared = false;
+        bool paid = false;
+        Assert.True(s.RunUntil(() =>
+        {
+            cleared |= board.CellAmount < cells;
+            paid |= PlayScript.RecordCoinInc == coins + 4;
+            return s.Log.Any(l => l.StartsWith("Undo ", StringComparison.Ordinal));
+        }, 4), "the undo never came");
+        Assert.True(cleared && paid, $"the undo came before the move's clear ({cleared}) or its coins ({paid})");
         Settle(s);
         Assert.Equal(coins, PlayScript.RecordCoinInc);
         Assert.Equal(before2, Snapshot(board));
@@ -488,7 +499,7 @@ public sealed class UndoTests
         using (engine)
         {
             ParCrownsScript crowns = engine.Find("UiPanel")!.GetComponent<ParCrownsScript>()!;
-            Assert.True(host.RunUntil(() => !crowns.Searching && host.Engine.Time.FrameCount > 2, 5), "the pars were never found");
+            Assert.True(host.RunUntil(() => host.Engine.Time.FrameCount > 2 && !crowns.Searching, 5), "the pars were never found");
             host.RunFrames(2);
             bool Crown(int tile) => engine.Find($"UiPanel/Canvas/LvCell{tile}/WonImage/Crown")!.ActiveInHierarchy;
             Assert.True(Crown(1), "level 2, won in its par, has no crown");
