@@ -82,16 +82,22 @@ internal sealed class WindowInput
             PollState(frame, box);
         }
 
+        // A quick Ctrl+Z can be pressed and let go within one frame: Ctrl is then down only in the queue.
+        bool ctrlPressed = false;
         for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
         {
-            if (k == KeyboardKey.F11)
+            if (k is KeyboardKey.LeftControl or KeyboardKey.RightControl)
+            {
+                ctrlPressed = true;
+            }
+            else if (k == KeyboardKey.F11)
             {
                 RL.ToggleBorderlessWindowed();
             }
             else if (KeyMap.TryGetValue(k, out Key key))
             {
                 bool shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
-                bool ctrl = RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
+                bool ctrl = ctrlPressed || RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
 
                 // Z alone is no key of the game's.
                 if (key != Key.CtrlZ || ctrl)

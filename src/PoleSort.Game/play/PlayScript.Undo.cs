@@ -92,7 +92,13 @@ public partial class PlayScript
 
     private void CheckUndoKeys()
     {
-        if (Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.CtrlZ))
+        // Each key is a move back: both can arrive in one frame.
+        if (Input.GetKeyDown(Key.Backspace))
+        {
+            OnButtonUndo();
+        }
+
+        if (Input.GetKeyDown(Key.CtrlZ))
         {
             OnButtonUndo();
         }

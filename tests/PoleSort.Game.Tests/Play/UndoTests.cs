@@ -431,6 +431,23 @@ public sealed class UndoTests
     }
 
     [Fact]
+    public void BackspaceAndCtrlZInOneFrameTakeBackTwoMoves()
+    {
+        SolveResult plain = new PoleSolver().Solve(LevelDecoder.Decode(0), spare: false);
+        using PlayScene s = HintTests.Open(0);
+        foreach (PoleMove m in plain.Moves.Take(3))
+        {
+            HintTests.Move(s, m.From, m.To);
+        }
+
+        s.Host.Next.KeysDown.Add(Engine.Key.Backspace);
+        s.Host.Next.KeysDown.Add(Engine.Key.CtrlZ);
+        s.Host.Step();
+        Settle(s);
+        Assert.Equal(1, Board(s).MoveCount);
+    }
+
+    [Fact]
     public void NothingOfUndoRunsAfterTheWin()
     {
         SolveResult plain = new PoleSolver().Solve(LevelDecoder.Decode(0), spare: false);
