@@ -44,6 +44,11 @@ public sealed class GameEngine : IDisposable
         {
             _fileLog = new FileLogSink(Path.Combine(dir, EngineOptions.LogFileName), Log);
             Log.AddSink(_fileLog);
+            if (_fileLog.Problem is { } noLogFile)
+            {
+                Log.Error("Logging to standard output only: " + noLogFile);
+            }
+
             Prefs = new PreferenceStore(Path.Combine(dir, EngineOptions.PreferencesFileName), Log);
         }
         else
