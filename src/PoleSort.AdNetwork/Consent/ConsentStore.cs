@@ -100,7 +100,7 @@ public sealed class ConsentStore
                 return null;
             }
 
-            StoredConsent? s = JsonSerializer.Deserialize(bytes, ConsentJson.Default.StoredConsent);
+            StoredConsent? s = JsonSerializer.Deserialize(ByteOrderMark.Skip(bytes).Span, ConsentJson.Default.StoredConsent);
             ConsentAnswer? a = Parse(s?.Answer);
             if (a == null)
             {

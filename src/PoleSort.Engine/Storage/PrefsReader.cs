@@ -13,8 +13,6 @@ internal sealed class PrefsReader
 {
     private const int MaxDepth = 16;
 
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
-
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
 
     public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
@@ -35,13 +33,7 @@ internal sealed class PrefsReader
             throw new JsonException("the file is not UTF-8 text");
         }
 
-        // Editors on some systems start a UTF-8 file with a byte order mark; the JSON reader does not skip it.
-        ReadOnlyMemory<byte> body = bytes;
-        if (body.Span.StartsWith(Utf8Bom))
-        {
-            body = body[Utf8Bom.Length..];
-        }
-
+        ReadOnlyMemory<byte> body = ByteOrderMark.Skip(bytes);
         var reader = new PrefsReader();
         using JsonDocument doc = JsonDocument.Parse(body, new JsonDocumentOptions { MaxDepth = MaxDepth });
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
