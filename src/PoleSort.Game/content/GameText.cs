@@ -170,6 +170,6 @@ public static class GameText
     // Saving, shown above every scene while the preference file cannot be written
     public const string UnsavedDiskFullEn = "Progress cannot be saved: the disk is full";
     public const string UnsavedDiskFullZh = "无法保存进度：磁盘已满";
-    public const string UnsavedNotWritableEn = "Progress cannot be saved: the data folder is not writable";
-    public const string UnsavedNotWritableZh = "无法保存进度：数据文件夹无法写入";
+    public const string UnsavedNotWritableEn = "Progress cannot be saved: no write access";
+    public const string UnsavedNotWritableZh = "无法保存进度：没有写入权限";
 }

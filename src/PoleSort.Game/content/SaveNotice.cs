@@ -18,9 +18,14 @@ public static class SaveNotice
     {
         bool zh = engine.Overlay.Chinese;
         float w = engine.Screen.Width;
-        float y = engine.Screen.Height - 232f;
+        float h = engine.Screen.Height;
+        float y = h - 226f;
         SceneObject root = Node(engine, ObjectName, engine.Overlay.Root, w / 2f, y);
         SaveNoticeScript script = root.AddComponent<SaveNoticeScript>();
+        script.TopY = y;
+
+        // In play, below the head-up bar, which tall screens lower twice by its shift (bar, then contents).
+        script.PlayY = y - (w / h < 0.51f ? 2f * (int)(h * 50 / 2436) : 0f);
         script.DiskFull = Strip(engine, root, "DiskFull", zh ? GameText.UnsavedDiskFullZh : GameText.UnsavedDiskFullEn, y);
         script.NotWritable = Strip(engine, root, "NotWritable", zh ? GameText.UnsavedNotWritableZh : GameText.UnsavedNotWritableEn, y);
     }

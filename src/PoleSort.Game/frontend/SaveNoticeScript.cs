@@ -1,3 +1,4 @@
+using System.Numerics;
 using PoleSort.Engine;
 
 namespace PoleSort.Game.Frontend;
@@ -9,11 +10,25 @@ public class SaveNoticeScript : Behaviour
 
     public SceneObject? NotWritable;
 
+    /// <summary>Height of the strip's centre in the front-end scenes, and in play.</summary>
+    public float TopY;
+
+    public float PlayY;
+
     public override void Update()
     {
         WriteFault? fault = Prefs.Unsaved?.Fault;
         Toggle(DiskFull, fault == WriteFault.DiskFull);
         Toggle(NotWritable, fault == WriteFault.NotWritable);
+        if (fault != null)
+        {
+            float y = Engine.CurrentScene == Content.MainGameScene.Name ? PlayY : TopY;
+            Vector3 at = Transform.Position;
+            if (at.Y != y)
+            {
+                Transform.Position = at with { Y = y };
+            }
+        }
     }
 
     private static void Toggle(SceneObject? strip, bool shown)
