@@ -204,6 +204,13 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(50, next.GetInt("RunMaxLevel"));
         Assert.Empty(quiet.Lines);
         Assert.Equal(50, OpenCopyOf(FilePath + ".bak").GetInt("RunMaxLevel"));
+
+        // Gone beside a copy that is no good either: still a loss, and said so.
+        File.Delete(FilePath);
+        File.WriteAllText(FilePath + ".bak", "torn");
+        (PreferenceStore fresh, MemoryLogSink told) = Open();
+        Assert.Equal(0, fresh.GetInt("RunMaxLevel"));
+        Assert.Contains("is unreadable; starting from defaults", Assert.Single(told.Lines).Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -201,6 +201,10 @@ public sealed class PreferenceStore
                 _log?.Error($"Preferences file {FilePath} is missing; starting from the last good copy {BackupPath}");
                 Save();
             }
+            else if (FileKind.Of(BackupPath) != FileKindResult.Missing)
+            {
+                _log?.Error($"Preferences file {FilePath} is missing and its copy {BackupPath} is unreadable; starting from defaults");
+            }
 
             return;
         }
