@@ -3,9 +3,12 @@ using System.Numerics;
 namespace PoleSort.Engine;
 
 /// <summary>
-/// One running game: the scene tree, behaviours and the frame loop. Frame order: input, dt, starts of
-/// behaviours created since the last frame, UI clicks, updates in creation order (survivors of scene
-/// loads first), animators and particles, routines due, the GUI pass, due removals, a requested scene load.
+/// One running game, as the game sees it: its services, the scene tree (<see cref="SceneTree"/>),
+/// scene loads (<see cref="SceneLoader"/>), the components the frame runs (<see cref="ComponentLifecycle"/>),
+/// UI clicks (<see cref="UiPointerRouter"/>) and delayed removals (<see cref="RemovalQueue"/>). Frame order:
+/// input, dt, starts of behaviours created since the last frame, UI clicks, updates in creation order
+/// (survivors of scene loads first), animators and particles, routines due, the GUI pass, due removals,
+/// a requested scene load.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
