@@ -274,6 +274,35 @@ public class ExtraPoleOfferTests
     }
 
     [Fact]
+    public void TheDeadEndNoticeOffersNoExtraPoleWhileARewardedAdIsOnItsWay()
+    {
+        const string Notice = "FinalPanel/Canvas/DeadEndPanel";
+        using PlayScene s = Play(coins: 400);
+        StartScript.RewardStatus = StartScript.ST_LOADED;
+        PlayScript.DeadEndFlag = 1; // as the board says: only the spare pole leads on
+        s.Host.Step();
+        Assert.True(s.Shown(Notice + "/PbAddBar"));
+
+        // The notice's own button leads to the ad; once asked for, the notice comes back without the button.
+        s.Tap(Notice + "/PbAddBar");
+        Assert.True(s.Shown(Offers + "/RewardPanel1"));
+        Press(s, Offers + "/RewardPanel1/PbWatchAd");
+        Press(s, Offers + "/WatchRewardPanel9/PbYes");
+        s.Host.Step();
+        Assert.True(s.Shown(Notice));
+        Assert.True(s.Shown(Notice + "/TextSpare"));
+        Assert.False(s.Shown(Notice + "/PbAddBar"));
+        int shown = s.Log.Count(l => l == "DeadEnd spare");
+
+        // Closed unpaid: the coins are on offer again, in the notice as on the head-up bar.
+        AdEnds(s, StartScript.ST_CLOSED, 0);
+        s.Host.RunSeconds(0.6);
+        Assert.True(s.Shown(Hud + "/PbAddBar"));
+        Assert.True(s.Shown(Notice + "/PbAddBar"));
+        Assert.Equal(shown, s.Log.Count(l => l == "DeadEnd spare"));
+    }
+
+    [Fact]
     public void TheCoinOnlyDialogCannotBeReopenedToPayASecondTime()
     {
         using PlayScene s = Play(coins: 900);
