@@ -64,6 +64,38 @@ public sealed class RewardedPoleTests : IDisposable
         Assert.True(s.RunUntil(() => _network!.CardShowing, 2), "the rewarded ad never showed");
     }
 
+    private static void Escape(PlayScene s)
+    {
+        s.Host.Next.KeysDown.Add(Key.Escape);
+        s.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeOnTheCardClosesItOnceItsCloseButtonShowsAndNeverReachesTheLevel(bool watched)
+    {
+        using PlayScene s = Play();
+        int poles = PolesInPlay(s);
+        AskForTheAd(s);
+
+        // Before the close button: the card stays, and the level behind it does not go back to the level select.
+        Escape(s);
+        s.Host.RunSeconds(0.3);
+        Assert.True(_network!.CardShowing);
+        Assert.Equal("MainGame", s.Engine.CurrentScene);
+
+        s.Host.RunSeconds(watched ? 2.2 : 0.8);
+        Assert.True(s.Engine.Overlay.Find("AdCard/Close")!.ActiveInHierarchy);
+        Escape(s);
+        Assert.True(s.RunUntil(() => !_network.CardShowing && s.Log.Contains(watched ? "6666" : "5555"), 2), "Escape did not close the card");
+        s.Host.RunSeconds(1);
+        Assert.Equal("MainGame", s.Engine.CurrentScene);
+        Assert.Equal(0, s.Script.MainPage);
+        Assert.Equal(watched ? poles + 1 : poles, PolesInPlay(s));
+        Assert.Equal(!watched, s.Shown(Hud + "/PbAddBar"));
+    }
+
     [Fact]
     public void ACardLeftUpLongAfterItsRewardStillRevealsThePoleWhenClosed()
     {
