@@ -169,6 +169,46 @@ public class FinalEffectsTests
     }
 
     [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
+    [InlineData(1536, 2048)]
+    public void TheWinsStarsFallRightOffTheScreenBeforeTheyAreRemoved(int width, int height)
+    {
+        using var s = new PlayScene(width, height);
+        s.RunToPlay();
+        PlayScript.FinalFlag = 1;
+        s.Host.Step();
+        s.Host.Step();
+        Camera camera = s.Engine.MainCamera!;
+        List<SceneObject> stars = s.Engine.RootObjects.Where(o => o.Name == "FallingStar").ToList();
+        Assert.Equal(12, stars.Count);
+
+        var seen = new HashSet<SceneObject>();
+        var onScreenLast = new Dictionary<SceneObject, bool>();
+        bool AllGone()
+        {
+            foreach (SceneObject star in stars.Where(o => !o.IsDestroyed))
+            {
+                bool visible = star.GetComponent<SpriteRenderer>()!.IsVisibleFrom(camera);
+                if (visible)
+                {
+                    seen.Add(star);
+                }
+
+                onScreenLast[star] = visible;
+            }
+
+            return stars.All(o => o.IsDestroyed);
+        }
+
+        Assert.True(s.RunUntil(AllGone, 15), "some stars were never removed");
+        Assert.Equal(12, seen.Count);
+
+        // In its last frame each star was already out of the view.
+        Assert.All(stars, star => Assert.False(onScreenLast[star], $"a star was removed on the screen at y {star.Transform.Position.Y}"));
+    }
+
+    [Theory]
     [InlineData(1080, 1920, false)]
     [InlineData(1080, 2340, false)]
     [InlineData(1536, 2048, false)]
