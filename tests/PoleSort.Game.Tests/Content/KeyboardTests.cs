@@ -126,10 +126,23 @@ public class KeyboardTests
         PoleSort.Game.Frontend.MenuScript.SelLevel = 1;
         using var s = new PlayScene();
         s.RunToPlay();
-        int spare = s.Engine.Find("Scripts")!.GetComponent<MakeCube>()!.DefBarMax;
-        s.Host.Next.PointerPosition = Centre(s, spare);
+        MakeCube board = s.Engine.Find("Scripts")!.GetComponent<MakeCube>()!;
+        int spare = board.DefBarMax;
+        Vector2 place = Centre(s, spare);
+
+        // The pointer is over the spare's own slot marker, which stands ready in its place.
+        Assert.True(s.Engine.Physics.Raycast(s.Engine.MainCamera!.ScreenPointToRay(place), out RaycastHit hit, 1000f));
+        Assert.Equal("Tab" + spare + "3", hit.Collider.SceneObject.Name);
+        s.Host.Next.PointerPosition = place;
         s.Host.RunSeconds(0.05);
         Assert.False(s.Shown("KeyFocus/Canvas/PoleHoverMark"));
+
+        // Once the pole is on the board the same place is marked.
+        board.OnButton_AddBar();
+        s.Host.RunSeconds(1);
+        s.Host.Next.PointerPosition = Centre(s, spare) + new Vector2(0, 5);
+        s.Host.RunSeconds(0.05);
+        Assert.True(s.Shown("KeyFocus/Canvas/PoleHoverMark"));
     }
 
     [Fact]
