@@ -233,7 +233,7 @@ public sealed class SceneObject
     public IEnumerable<T> GetComponents<T>()
         where T : class => _components.OfType<T>();
 
-    /// <summary>Calls the method of that name on this object's behaviours; no receiver is no error.</summary>
+    /// <summary>Calls the handler registered under that name by each of this object's behaviours; no receiver is no error.</summary>
     public void SendMessage(string method) => Messages.Send(this, method, null, false);
 
     public void SendMessage(string method, object? argument) => Messages.Send(this, method, argument, true);
