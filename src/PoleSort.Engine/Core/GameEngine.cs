@@ -163,8 +163,18 @@ public sealed class GameEngine : IDisposable
         return o;
     }
 
+    /// <summary>Told of every path looked up by <see cref="Find"/> and whether it was there, so tests can see what the scenes rely on.</summary>
+    public event Action<string, bool>? LookedUp;
+
     /// <summary>Finds an object by path from the scene root ("MenuPanel/Canvas/MenuPanel/TextLevel"), hidden ones included.</summary>
     public SceneObject? Find(string path)
+    {
+        SceneObject? found = FindPath(path);
+        LookedUp?.Invoke(path, found != null);
+        return found;
+    }
+
+    private SceneObject? FindPath(string path)
     {
         string[] parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0)
