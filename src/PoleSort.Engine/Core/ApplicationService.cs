@@ -45,7 +45,7 @@ public sealed class ApplicationService
         }
 
         InBackground = background;
-        _engine.NotifyPause(background);
+        _engine.Lifecycle.NotifyPause(background);
         Paused?.Invoke(background);
     }
 
