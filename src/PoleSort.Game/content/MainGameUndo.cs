@@ -39,8 +39,13 @@ internal static class MainGameUndo
         {
             if (canvas.Find(name) is { } panel)
             {
+                // Under the coin total; the line that says the win could not be saved steps down beneath it.
                 (float cx, float cy) = DialogCenter(engine);
-                Text(engine, "TextMoves", panel, cx, cy - 228f, 800f, 70f, string.Empty, 46f, Ink, bold: true);
+                Text(engine, "TextMoves", panel, cx, cy - 203f, 800f, 56f, string.Empty, 42f, Ink, bold: true);
+                if (panel.Find("TextUnsaved") is { } unsaved)
+                {
+                    unsaved.Transform.Position = unsaved.Transform.Position with { Y = cy - 262f };
+                }
             }
         }
     }
