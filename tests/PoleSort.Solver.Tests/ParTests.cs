@@ -25,10 +25,10 @@ public class ParTests
     }
 
     [Fact]
-    public void APositionWithNoWinHasNoPar()
+    public void ABoardTooLargeForTheSearchHasNoPar()
     {
-        // Two poles of mixed pictures and no room to sort them, even with the spare.
-        int[][] poles = [[1, 2, 1, 2], [2, 1, 2, 1], [3, 4, 3, 4], [4, 3, 4, 3]];
+        // Eight poles and the spare are more than the search holds: nothing is known, so no par is shown.
+        int[][] poles = [.. Enumerable.Range(1, 8).Select(t => new[] { t, t, t })];
         Assert.False(Par.Of(poles).Known);
         Assert.Equal(0, Par.Of(poles).Moves);
     }
