@@ -75,7 +75,8 @@ internal static class Program
             return 2;
         }
 
-        int invoked = parsed.Invoke();
+        // The stop signals are handled by Serve alone, not also by the parser's own termination handling.
+        int invoked = parsed.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
         return invoked != 0 ? invoked : code;
     }
 
