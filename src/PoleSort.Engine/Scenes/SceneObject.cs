@@ -44,7 +44,7 @@ public sealed class SceneObject
     /// <summary>Creation order, used to run behaviours in a stable order.</summary>
     internal long Serial { get; set; }
 
-    public int SiblingIndex => Parent is { } p ? p._children.IndexOf(this) : Engine.Roots.IndexOf(this);
+    public int SiblingIndex => Parent is { } p ? p._children.IndexOf(this) : Engine.Tree.Roots.IndexOf(this);
 
     public void SetActive(bool active) => ActiveSelf = active;
 
@@ -78,7 +78,7 @@ public sealed class SceneObject
         }
         else
         {
-            Engine.Roots.Add(this);
+            Engine.Tree.Roots.Add(this);
         }
 
         if (keepWorldPosition)
@@ -96,7 +96,7 @@ public sealed class SceneObject
         }
         else
         {
-            Engine.Roots.Remove(this);
+            Engine.Tree.Roots.Remove(this);
         }
 
         Parent = null;
@@ -104,7 +104,7 @@ public sealed class SceneObject
 
     public void SetAsLastSibling()
     {
-        List<SceneObject> list = Parent?._children ?? Engine.Roots;
+        List<SceneObject> list = Parent?._children ?? Engine.Tree.Roots;
         if (list.Remove(this))
         {
             list.Add(this);
@@ -113,7 +113,7 @@ public sealed class SceneObject
 
     public void SetSiblingIndex(int index)
     {
-        List<SceneObject> list = Parent?._children ?? Engine.Roots;
+        List<SceneObject> list = Parent?._children ?? Engine.Tree.Roots;
         if (list.Remove(this))
         {
             list.Insert(Math.Clamp(index, 0, list.Count), this);
@@ -199,7 +199,7 @@ public sealed class SceneObject
     {
         c.Attach(this);
         _components.Add(c);
-        Engine.OnComponentAdded(c);
+        Engine.Lifecycle.Added(c);
     }
 
     public T? GetComponent<T>()

@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Docs;
 
@@ -12,7 +12,7 @@ public sealed class DocsLinkTests : IDisposable
     [Fact]
     public void Every_relative_link_and_image_of_the_readme_and_docs_resolves()
     {
-        string root = RepoRoot();
+        string root = SourceTree.Root;
         var pages = Directory.GetFiles(Path.Combine(root, "docs"), "*.md").Prepend(Path.Combine(root, "README.md")).ToList();
 
         var broken = pages.SelectMany(MarkdownLinks.Broken).ToList();
@@ -23,7 +23,7 @@ public sealed class DocsLinkTests : IDisposable
     [Fact]
     public void Every_docs_page_is_linked_from_the_readme()
     {
-        string root = RepoRoot();
+        string root = SourceTree.Root;
         var linked = MarkdownLinks.Targets(File.ReadAllText(Path.Combine(root, "README.md")))
             .Select(t => Path.GetFullPath(Path.Combine(root, t.Split('#')[0])))
             .ToHashSet();
@@ -59,7 +59,4 @@ public sealed class DocsLinkTests : IDisposable
 
         Assert.Equal(expected.Length == 0 ? "" : "page.md: " + expected, found);
     }
-
-    private static string RepoRoot([CallerFilePath] string source = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
 }

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.IO.Compression;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Publish;
 
@@ -173,7 +173,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuildTests.Down
                 return;
             }
 
-            var psi = new ProcessStartInfo("bash") { ArgumentList = { Path.Combine(RepoRoot(), "tools", "publish.sh"), Path.Combine(Scratch, "dist") } };
+            var psi = new ProcessStartInfo("bash") { ArgumentList = { Path.Combine(SourceTree.Root, "tools", "publish.sh"), Path.Combine(Scratch, "dist") } };
             if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { } dotnet)
             {
                 psi.Environment["PATH"] = Path.GetDirectoryName(dotnet) + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
@@ -224,8 +224,5 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuildTests.Down
         }
 
         public void Dispose() => Directory.Delete(Scratch, recursive: true);
-
-        private static string RepoRoot([CallerFilePath] string source = "") =>
-            Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
     }
 }
