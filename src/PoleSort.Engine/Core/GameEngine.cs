@@ -20,12 +20,16 @@ public sealed class GameEngine : IDisposable
     private readonly FileLogSink? _fileLog;
     private readonly InputFrame _sceneFrame = new();
 
+    // Made once: a method group passed each frame would be a new delegate each frame.
+    private readonly Action<SceneObject> _removeNow;
+
     public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         _tree = new SceneTree(this);
         _pointer = new UiPointerRouter(_tree);
         _loader = new SceneLoader(this);
+        _removeNow = DestroyImmediate;
         Log = new Log();
         MemoryLog = new MemoryLogSink();
         if (options.KeepLogInMemory)
@@ -287,7 +291,7 @@ public sealed class GameEngine : IDisposable
         Routines.RunDue();
         Gui.BeginFrame();
         _lifecycle.RunGui();
-        _removals.RunDue(Time.Time, DestroyImmediate);
+        _removals.RunDue(Time.Time, _removeNow);
         _loader.ApplyPending();
     }
 

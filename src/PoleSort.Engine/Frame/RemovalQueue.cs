@@ -5,6 +5,9 @@ internal sealed class RemovalQueue
 {
     private readonly Dictionary<SceneObject, double> _due = [];
 
+    // Removals run handlers that may schedule or cancel others, so the due ones are collected first.
+    private readonly List<SceneObject> _now = [];
+
     /// <summary>Asks for a removal at a game time; an earlier request already made stands.</summary>
     public void Schedule(SceneObject target, double due)
     {
@@ -24,12 +27,20 @@ internal sealed class RemovalQueue
             return;
         }
 
-        foreach ((SceneObject o, double due) in _due.ToArray())
+        _now.Clear();
+        foreach ((SceneObject o, double due) in _due)
         {
             if (due <= now + 1e-6)
             {
-                remove(o);
+                _now.Add(o);
             }
         }
+
+        foreach (SceneObject o in _now)
+        {
+            remove(o);
+        }
+
+        _now.Clear();
     }
 }

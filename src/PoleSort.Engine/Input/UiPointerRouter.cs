@@ -57,7 +57,7 @@ internal sealed class UiPointerRouter
         UiElement? top = null;
         foreach (SceneObject o in inDrawingOrder)
         {
-            foreach (Component c in o.Components)
+            foreach (Component c in o.ComponentList)
             {
                 if (c is UiElement { RaycastTarget: true, Enabled: true } e && e.ScreenRect.Contains(point))
                 {

@@ -20,7 +20,7 @@ internal static class DrawListBuilder
         int index = 0;
         foreach (SceneObject o in engine.Tree.ActiveInOrder())
         {
-            foreach (Component c in o.Components)
+            foreach (Component c in o.ComponentList)
             {
                 index++;
                 switch (c)
@@ -91,7 +91,7 @@ internal static class DrawListBuilder
         // The platform layer comes last: ads and forms cover everything the scene drew.
         foreach (SceneObject o in engine.Overlay.ActiveObjectsInOrder())
         {
-            foreach (Component c in o.Components)
+            foreach (Component c in o.ComponentList)
             {
                 switch (c)
                 {
@@ -228,7 +228,7 @@ internal static class DrawListBuilder
 
         // Modifiers change a copy of the kept layout, made afresh each frame.
         bool modified = false;
-        foreach (Component c in txt.SceneObject.Components)
+        foreach (Component c in txt.SceneObject.ComponentList)
         {
             if (c is IUiMeshModifier m && (c is not Behaviour b || b.IsActiveAndEnabled))
             {

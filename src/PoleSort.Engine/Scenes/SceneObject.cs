@@ -257,4 +257,7 @@ public sealed class SceneObject
     internal void RemoveComponentsForDestroy() => _components.Clear();
 
     internal List<SceneObject> ChildList => _children;
+
+    // Per-frame walks use the list itself: a foreach over the read-only view boxes an enumerator per object.
+    internal List<Component> ComponentList => _components;
 }

@@ -15,6 +15,12 @@ public partial class PlayScript
     private static readonly Color CalmInk = new(0.29f, 0.2f, 0.13f, 1f);
     private static readonly Color HurryInk = new(0.85f, 0.2f, 0.15f, 1f);
 
+    private readonly NumberText _coinsEarnedText = new(Invariant);
+    private readonly NumberText _coinTotalText = new(Invariant);
+    private readonly NumberText _runClockText = new(s => ClockText(s));
+    private readonly NumberText _timeLeftZhText = new(s => GameText.HudTimeLeftZh + " " + ClockText(s));
+    private readonly NumberText _timeLeftEnText = new(s => GameText.HudTimeLeftEn + " " + ClockText(s));
+
     public void InitMenuPanel()
     {
         TextLevel = HudText("/TextLevel");
@@ -123,14 +129,14 @@ public partial class PlayScript
     {
         if (TextCoin != null)
         {
-            TextCoin.Text = GameOverType == 3 ? "0" : RecordCoinInc.ToString(CultureInfo.InvariantCulture);
+            TextCoin.Text = GameOverType == 3 ? "0" : _coinsEarnedText.Of(RecordCoinInc);
         }
 
         if (TextTime != null && SelBigChallenge == GameMode.Challenge)
         {
             // Rounded up, so 0:00 shows exactly when the time runs out.
             float left = MathF.Ceiling(MathF.Max(0f, CurrentMaxRunTime - CurrentRunTime));
-            TextTime.Text = (LangZhFlag ? GameText.HudTimeLeftZh : GameText.HudTimeLeftEn) + " " + ClockText(left);
+            TextTime.Text = (LangZhFlag ? _timeLeftZhText : _timeLeftEnText).Of((int)left);
             TextTime.Color = left <= 10f && GameOverType != 2 ? HurryInk : CalmInk;
         }
     }
@@ -141,6 +147,8 @@ public partial class PlayScript
         int whole = (int)MathF.Max(0f, seconds);
         return string.Format(CultureInfo.InvariantCulture, "{0:D1}:{1:D2}", whole / 60, whole % 60);
     }
+
+    private static string Invariant(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void SetSoundStatus()
     {

@@ -406,13 +406,13 @@ public partial class PlayScript : Behaviour
             }
         }
 
-        FinalTimeFormatted = ClockText(CurrentRunTime);
+        FinalTimeFormatted = _runClockText.Of((int)MathF.Max(0f, CurrentRunTime));
         ShowValueRunning();
         ShowHintCount();
         ShowValueOneTime();
         if (FinalScoreText != null)
         {
-            FinalScoreText.Text = RecordCoinOrg.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            FinalScoreText.Text = _coinTotalText.Of(RecordCoinOrg);
         }
     }
 
