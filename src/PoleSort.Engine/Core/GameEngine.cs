@@ -595,6 +595,18 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    /// <summary>Told by the host once, as the program ends normally.</summary>
+    public void NotifyQuit()
+    {
+        foreach (Behaviour b in _behaviours.ToArray())
+        {
+            if (b.AwakeDone && b.IsAttached && !b.SceneObject.IsDestroyed)
+            {
+                b.OnApplicationQuit();
+            }
+        }
+    }
+
     internal void NotifyPause(bool paused)
     {
         foreach (Behaviour b in _behaviours.ToArray())

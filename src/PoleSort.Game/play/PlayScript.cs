@@ -159,6 +159,7 @@ public partial class PlayScript : Behaviour
         SelLevel = MenuScript.SelLevel;
         SelBigChallenge = MenuScript.SelMode;
         ReadRecord(0, SelLevel);
+        SettleKeptPole();
         CurrentMaxRunTime = SelLevel == 0 ? 180f : SelLevel <= 9 ? 120f : 90f;
         ReshuffleCount = 0;
         HintCount = HintsPerLevel;
@@ -295,6 +296,7 @@ public partial class PlayScript : Behaviour
             case 1007 when waitOver:
                 Log.Info("Start");
                 StartRunFlag = true;
+                GiveBackKeptPole();
                 StepCount = -1f;
                 RunStep = 1008;
                 break;
@@ -334,11 +336,13 @@ public partial class PlayScript : Behaviour
                 {
                     WriteRecordCoin(RecordCoinOrg + RecordCoinInc);
                     WriteRecord(0, SelLevel);
+                    ForgetKeptPole();
                 });
                 ShowFinalDialog(true);
                 break;
             case 20000:
                 EndOfLevel();
+                ForgetKeptPole();
                 StartRunFlag = true;
                 StepCount = 1f;
                 RunStep = 20001;
