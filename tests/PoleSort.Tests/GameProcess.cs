@@ -65,7 +65,14 @@ internal sealed class GameProcess : IDisposable
             }
         }
 
-        _changed.Release();
+        // The end of the streams may come in after the process was disposed.
+        try
+        {
+            _changed.Release();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
     }
 
     /// <summary>Waits until the condition holds, checking on every line and every 20 ms (for files); false on time-out or exit.</summary>
