@@ -43,33 +43,37 @@ public sealed class PreferenceStoreTests : IDisposable
         return (new PreferenceStore(FilePath, log), sink);
     }
 
-    public static TheoryData<string, byte[]> UnreadableFiles()
+    // Named cases: the bodies are built when a case runs, since xunit copies theory data into every
+    // test's id at discovery (a 4 MiB body there cost gigabytes).
+    private static readonly Dictionary<string, Func<byte[]>> UnreadableBodies = new()
     {
-        var data = new TheoryData<string, byte[]>
+        ["not json"] = () => "{ not json"u8.ToArray(),
+        ["empty"] = () => [],
+        ["null"] = () => "null"u8.ToArray(),
+        ["a list"] = () => "[1, 2]"u8.ToArray(),
+        ["a number"] = () => "5"u8.ToArray(),
+        ["truncated"] = () => "{\"version\":1,\"ints\":{\"RecordCoin\":12"u8.ToArray(),
+        ["binary"] = () => [0x00, 0xFF, 0xFE, 0x7B, 0x80, 0x01, 0xC3, 0x28],
+        ["bad utf-8 in a key"] = () => [.. "{\"ints\":{\""u8, 0xC3, 0x28, .. "\":1}}"u8],
+        ["deep nesting"] = () => Encoding.ASCII.GetBytes(new string('[', 100_000)),
+        ["deep nesting inside a key"] = () => Encoding.ASCII.GetBytes("{\"ints\":{\"a\":" + new string('[', 40) + new string(']', 40) + "}}"),
+        ["huge"] = () =>
         {
-            { "not json", "{ not json"u8.ToArray() },
-            { "empty", [] },
-            { "null", "null"u8.ToArray() },
-            { "a list", "[1, 2]"u8.ToArray() },
-            { "a number", "5"u8.ToArray() },
-            { "truncated", "{\"version\":1,\"ints\":{\"RecordCoin\":12"u8.ToArray() },
-            { "binary", [0x00, 0xFF, 0xFE, 0x7B, 0x80, 0x01, 0xC3, 0x28] },
-            { "bad utf-8 in a key", [.. "{\"ints\":{\""u8, 0xC3, 0x28, .. "\":1}}"u8] },
-            { "deep nesting", Encoding.ASCII.GetBytes(new string('[', 100_000)) },
-            { "deep nesting inside a key", Encoding.ASCII.GetBytes("{\"ints\":{\"a\":" + new string('[', 40) + new string(']', 40) + "}}") },
-        };
-        byte[] huge = new byte[PreferenceStore.MaxFileBytes + 10];
-        Array.Fill(huge, (byte)' ');
-        huge[0] = (byte)'{';
-        huge[^1] = (byte)'}';
-        data.Add("huge", huge);
-        return data;
-    }
+            byte[] huge = new byte[PreferenceStore.MaxFileBytes + 10];
+            Array.Fill(huge, (byte)' ');
+            huge[0] = (byte)'{';
+            huge[^1] = (byte)'}';
+            return huge;
+        },
+    };
+
+    public static TheoryData<string> UnreadableFiles() => new(UnreadableBodies.Keys);
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void A_file_that_cannot_be_read_at_all_is_kept_aside_with_one_line_and_the_store_starts_from_defaults(string what, byte[] content)
+    public void A_file_that_cannot_be_read_at_all_is_kept_aside_with_one_line_and_the_store_starts_from_defaults(string what)
     {
+        byte[] content = UnreadableBodies[what]();
         File.WriteAllBytes(FilePath, content);
 
         (PreferenceStore store, MemoryLogSink sink) = Open();
@@ -82,7 +86,6 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(aside));
         store.SetInt("RecordCoin", 1);
         Assert.Equal(1, Open().Store.GetInt("RecordCoin"));
-        _ = what;
     }
 
     public static TheoryData<string, string, string?> MendedKeys() => new()
@@ -181,6 +184,68 @@ public sealed class PreferenceStoreTests : IDisposable
         string[] aside = Directory.GetFiles(_dir, "prefs.json.corrupt-*");
         Assert.Equal(2, aside.Length);
         Assert.Equal(["torn one", "torn two"], aside.Select(File.ReadAllText).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_gone_beside_its_backup_is_a_loss_and_the_store_starts_from_the_backup_with_one_line()
+    {
+        (PreferenceStore first, _) = Open();
+        first.Batch(() =>
+        {
+            first.SetInt("RecordCoin", 500);
+            first.SetInt("RunMaxLevel", 50);
+        });
+        _ = Open(); // the backup
+        File.Delete(FilePath);
+
+        (PreferenceStore store, MemoryLogSink sink) = Open();
+        Assert.Equal((500, 50), (store.GetInt("RecordCoin"), store.GetInt("RunMaxLevel")));
+        Assert.Contains("missing; starting from the last good copy", Assert.Single(sink.Lines).Text, StringComparison.Ordinal);
+
+        // Both files hold the progress again: the next start is a plain one.
+        (PreferenceStore next, MemoryLogSink quiet) = Open();
+        Assert.Equal(50, next.GetInt("RunMaxLevel"));
+        Assert.Empty(quiet.Lines);
+        Assert.Equal(50, OpenCopyOf(FilePath + ".bak").GetInt("RunMaxLevel"));
+
+        // Gone beside a copy that is no good either: still a loss, and said so.
+        File.Delete(FilePath);
+        File.WriteAllText(FilePath + ".bak", "torn");
+        (PreferenceStore fresh, MemoryLogSink told) = Open();
+        Assert.Equal(0, fresh.GetInt("RunMaxLevel"));
+        Assert.Contains("is unreadable; starting from defaults", Assert.Single(told.Lines).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Only_a_file_read_without_a_word_becomes_the_backup()
+    {
+        File.WriteAllText(FilePath, "{\"ints\":{\"RunMaxLevel\":42}}");
+        _ = Open();
+        File.WriteAllText(FilePath, "{\"ints\":{\"RunMaxLevel\":43,\"RecordCoin\":true}}");
+
+        (PreferenceStore mended, MemoryLogSink sink) = Open();
+        Assert.Equal(43, mended.GetInt("RunMaxLevel"));
+        Assert.Single(sink.Lines);
+        Assert.Equal(42, OpenCopyOf(FilePath + ".bak").GetInt("RunMaxLevel"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_reads_whole_without_a_word()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"RunMaxLevel\":12,\"RecordCoin\":340}}"u8]);
+
+        (PreferenceStore store, MemoryLogSink sink) = Open();
+        Assert.Equal((12, 340), (store.GetInt("RunMaxLevel"), store.GetInt("RecordCoin")));
+        Assert.Empty(sink.Lines);
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    // Opened from elsewhere, so that reading it leaves this folder's files as they are.
+    private PreferenceStore OpenCopyOf(string file)
+    {
+        string copy = Path.Combine(Directory.CreateDirectory(Path.Combine(_dir, "copy-" + Guid.NewGuid().ToString("N"))).FullName, "prefs.json");
+        File.Copy(file, copy);
+        return new PreferenceStore(copy, new Log());
     }
 
     [SkippableFact]

@@ -8,32 +8,36 @@ public sealed class HostileFileStartTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    public static TheoryData<string, byte[]> HostileFiles()
+    // Named cases: the bodies are built when a case runs, since xunit copies theory data into every
+    // test's id at discovery (a 5 MB body there cost gigabytes).
+    private static readonly Dictionary<string, Func<byte[]>> HostileBodies = new()
     {
-        var huge = new StringBuilder("{\"ints\":{");
-        for (int i = 0; huge.Length < 5_000_000; i++)
+        ["null where a best time is kept"] = () => "{\"version\":1,\"floats\":{\"RecordTime0\":null}}"u8.ToArray(),
+        ["binary"] = () => [0x7F, 0x45, 0x4C, 0x46, 0x00, 0xFF, 0x13],
+        ["truncated"] = () => "{\"version\":1,\"ints\":{\"RecordCoin\":1"u8.ToArray(),
+        ["deep nesting"] = () => Encoding.ASCII.GetBytes(new string('{', 50_000)),
+        ["huge"] = () =>
         {
-            huge.Append("\"k").Append(i).Append("\":1,");
-        }
+            var huge = new StringBuilder("{\"ints\":{");
+            for (int i = 0; huge.Length < 5_000_000; i++)
+            {
+                huge.Append("\"k").Append(i).Append("\":1,");
+            }
 
-        return new TheoryData<string, byte[]>
-        {
-            { "null where a best time is kept", "{\"version\":1,\"floats\":{\"RecordTime0\":null}}"u8.ToArray() },
-            { "binary", [0x7F, 0x45, 0x4C, 0x46, 0x00, 0xFF, 0x13] },
-            { "truncated", "{\"version\":1,\"ints\":{\"RecordCoin\":1"u8.ToArray() },
-            { "deep nesting", Encoding.ASCII.GetBytes(new string('{', 50_000)) },
-            { "huge", Encoding.ASCII.GetBytes(huge.ToString()) },
-            { "wrong types", "{\"ints\":{\"RecordCoin\":true,\"RunMaxLevel\":2}}"u8.ToArray() },
-            { "non-finite number", "{\"floats\":{\"RecordTime3\":\"Infinity\"}}"u8.ToArray() },
-            { "duplicate keys", "{\"ints\":{\"RunMaxLevel\":3,\"RunMaxLevel\":4}}"u8.ToArray() },
-        };
-    }
+            return Encoding.ASCII.GetBytes(huge.ToString());
+        },
+        ["wrong types"] = () => "{\"ints\":{\"RecordCoin\":true,\"RunMaxLevel\":2}}"u8.ToArray(),
+        ["non-finite number"] = () => "{\"floats\":{\"RecordTime3\":\"Infinity\"}}"u8.ToArray(),
+        ["duplicate keys"] = () => "{\"ints\":{\"RunMaxLevel\":3,\"RunMaxLevel\":4}}"u8.ToArray(),
+    };
+
+    public static TheoryData<string> HostileFiles() => new(HostileBodies.Keys);
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
-    public void Every_hostile_preference_file_starts_the_game_with_one_log_line(string what, byte[] content)
+    public void Every_hostile_preference_file_starts_the_game_with_one_log_line(string what)
     {
-        File.WriteAllBytes(Path.Combine(_dir, "prefs.json"), content);
+        File.WriteAllBytes(Path.Combine(_dir, "prefs.json"), HostileBodies[what]());
 
         (int code, string output, string error) = ProgramRunner.Run(null, "--data-dir", _dir, "--headless", "--scene", "MainGame", "--frames", "90");
 

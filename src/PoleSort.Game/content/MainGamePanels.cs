@@ -6,6 +6,8 @@ namespace PoleSort.Game.Content;
 /// <summary>The end-of-level panels and the extra-pole dialogs, all hidden until the controller shows one.</summary>
 internal static class MainGamePanels
 {
+    private static readonly Color UnsavedInk = new(0.8f, 0.18f, 0.12f, 1f);
+
     public static void Build(GameEngine engine, SceneObject play, bool zh)
     {
         SceneObject canvas = CenteredCanvas(engine, "FinalPanel");
@@ -37,6 +39,7 @@ internal static class MainGamePanels
     {
         (float cx, float cy) = DialogCenter(engine);
         SceneObject panel = Dialog(engine, canvas, name, cx, cy, 900f, 1060f);
+        panel.GetComponent<FocusScope>()!.FirstActions.Add("PbNext");
         Text(engine, "Title", panel, cx, cy + 400f, 820f, 110f, title, text == null ? 84f : 70f, TitleInk, bold: true);
         Image(engine, "Star0", panel, cx - 170f, cy + 250f, 120f, 120f, "UI/star");
         Image(engine, "Star1", panel, cx, cy + 285f, 150f, 150f, "UI/star").SceneObject.AddComponent<PoleSort.Game.Play.GiftRotate>();
@@ -50,6 +53,8 @@ internal static class MainGamePanels
         Image(engine, "GoldCoin", panel, cx - 150f, cy - 100f, 150f, 150f, "DefInit/GoldCoin");
         Text(engine, "RecordCoinText", panel, cx + 80f, cy - 100f, 300f, 130f, string.Empty, 104f, Ink, bold: true, align: TextAnchor.MiddleLeft);
 
+        Text(engine, "TextUnsaved", panel, cx, cy - 232f, 800f, 64f, zh ? GameText.WinUnsavedZh : GameText.WinUnsavedEn, 40f, UnsavedInk, bold: true).SceneObject.Hide();
+
         float by = cy - 360f;
         Button(engine, "PbMenu", panel, cx - 280f, by, 250f, 110f, "UI/button_blue", zh ? GameText.ButtonMenuZh : GameText.ButtonMenuEn, play, "OnButtonMenu");
         Button(engine, "PbAgain", panel, cx, by, 250f, 110f, "UI/button_orange", zh ? GameText.ButtonAgainZh : GameText.ButtonAgainEn, play, "OnButtonAgain");
@@ -60,6 +65,7 @@ internal static class MainGamePanels
     {
         (float cx, float cy) = DialogCenter(engine);
         SceneObject panel = Dialog(engine, canvas, name, cx, cy, 900f, 900f);
+        panel.GetComponent<FocusScope>()!.FirstActions.Add("PbAgain");
         Text(engine, "Title", panel, cx, cy + 300f, 820f, 120f, zh ? GameText.GameOverZh : GameText.GameOverEn, 96f, new Color(0.85f, 0.25f, 0.2f, 1f), bold: true);
         Text(engine, "Subtitle", panel, cx, cy + 140f, 820f, 80f, zh ? GameText.LostTitleZh : GameText.LostTitleEn, 60f, Ink, bold: true);
         Text(engine, "Text", panel, cx, cy + 30f, 780f, 80f, zh ? GameText.LostTextZh : GameText.LostTextEn, 44f, Ink);

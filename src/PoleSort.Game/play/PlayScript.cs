@@ -338,6 +338,13 @@ public partial class PlayScript : Behaviour
                     WriteRecord(0, SelLevel);
                     ForgetKeptPole();
                 });
+
+                // Said only once the win is on disk: a kill after this line cannot lose it.
+                if (Prefs.Unsaved == null)
+                {
+                    Log.Info("Win stored");
+                }
+
                 ShowFinalDialog(true);
                 break;
             case 20000:

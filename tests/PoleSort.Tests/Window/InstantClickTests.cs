@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using PoleSort.Engine.Raylib;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Window;
 
@@ -19,7 +20,7 @@ public sealed class InstantClickTests : IDisposable
     {
         using DisplayServer? display = DisplayServer.Open();
         Skip.If(display == null, "no DISPLAY and no Xvfb on PATH: the window cannot open here");
-        Skip.If(Which("xdotool") == null, "no xdotool on PATH to click with");
+        Skip.If(ToolPath.Find("xdotool") == null, "no xdotool on PATH to click with");
 
         string dir = AppContext.BaseDirectory;
         var psi = new ProcessStartInfo(Path.Combine(dir, "PoleSort"))
@@ -120,10 +121,4 @@ public sealed class InstantClickTests : IDisposable
         Assert.True(p.WaitForExit(20_000), "xdotool " + string.Join(' ', args) + " hung");
         return text;
     }
-
-    private static string? Which(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(d => Path.Combine(d, name))
-            .FirstOrDefault(File.Exists);
 }

@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Window;
 
@@ -55,44 +53,15 @@ public sealed class SceneLookTests : IDisposable
             return;
         }
 
-        (int w, int h, byte[] got) = Pixels(shot);
-        (int rw, int rh, byte[] want) = Pixels(Path.Combine(AppContext.BaseDirectory, "Window", "Reference", name + ".png"));
-        Assert.Equal((rw, rh), (w, h));
-
-        int outliers = 0;
-        int worst = 0;
-        for (int i = 0; i < got.Length; i += 4)
-        {
-            int d = Math.Max(Math.Abs(got[i] - want[i]), Math.Max(Math.Abs(got[i + 1] - want[i + 1]), Math.Abs(got[i + 2] - want[i + 2])));
-            worst = Math.Max(worst, d);
-            outliers += d > ChannelTolerance ? 1 : 0;
-        }
+        PngImage got = PngImage.Load(shot);
+        PngImage want = PngImage.Load(Path.Combine(AppContext.BaseDirectory, "Window", "Reference", name + ".png"));
+        Assert.Equal((want.Width, want.Height), (got.Width, got.Height));
+        (int outliers, int worst) = got.Compare(want, ChannelTolerance);
+        (int w, int h) = (got.Width, got.Height);
 
         Assert.True(
             outliers <= OutlierShare * w * h,
             $"{name}: {outliers} of {w * h} pixels differ by more than {ChannelTolerance} (worst {worst}); if the look changed on purpose, see {nameof(SceneLookTests)}");
-    }
-
-    private static (int Width, int Height, byte[] Rgba) Pixels(string file)
-    {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        Image img = RL.LoadImage(file);
-        try
-        {
-            Assert.True(img.Width > 0 && img.Height > 0, $"{file} is not a readable picture");
-            RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            byte[] data = new byte[img.Width * img.Height * 4];
-            unsafe
-            {
-                Marshal.Copy((nint)img.Data, data, 0, data.Length);
-            }
-
-            return (img.Width, img.Height, data);
-        }
-        finally
-        {
-            RL.UnloadImage(img);
-        }
     }
 
     private static string SourceReferenceFolder([CallerFilePath] string source = "") =>
