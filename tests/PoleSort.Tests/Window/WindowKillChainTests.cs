@@ -16,7 +16,7 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
     private static readonly (int From, int To)[] Level1Win = [(1, 0), (3, 1), (3, 0), (4, 0), (3, 4), (2, 3), (2, 0), (1, 2), (1, 3), (4, 1), (4, 3), (2, 4), (1, 2)];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("polesort-window-kills-").FullName;
-    private readonly Random _random = new(18);
+    private readonly Random _random = Random.Shared;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
@@ -32,11 +32,15 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
 
         // The win is stored 1.7 s after the board is solved; the kill falls just before or just after that.
         Stored before = Stored.Read(data);
+        bool saidStored;
         using (GameProcess game = Start(env, data, 0, Script("win.txt", WinScript())))
         {
             Assert.True(game.WaitFor(() => game.Logged("FinalFlag1000- 1"), TimeSpan.FromSeconds(60)), game.Tail);
-            Thread.Sleep(_random.Next(1500, 2300));
+            int wait = _random.Next(1400, 3000);
+            Thread.Sleep(wait);
             game.Kill();
+            saidStored = game.Lines.Contains("Win stored");
+            output.WriteLine($"killed {wait} ms after the board was solved, \"Win stored\" {(saidStored ? string.Empty : "not ")}logged");
         }
 
         // The level's coins: a coin for each of its pictures.
@@ -44,6 +48,7 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
         Stored afterWin = Stored.Read(data);
         output.WriteLine($"killed at the win: {(afterWin == before ? "not stored" : "stored whole")}, {afterWin}");
         Assert.True(afterWin == before || afterWin == before with { Wins = 1, Mark = 1, Coins = before.Coins + earned }, $"{before} then {afterWin}");
+        Assert.False(saidStored && afterWin == before, "the game said the win was stored, but it is not on disk");
 
         // The fifth win opens the wheel; killed while its prize is paid out, before the win is stored.
         string wheel = Script("wheel.txt", [.. WinScript(), "13.0 tap MenuPanel/Canvas/SpinPanel/PbSpinStart"]);
