@@ -173,6 +173,7 @@ public partial class PlayScript : Behaviour
         InitFinalPanel();
         InitOverPanel();
         InitRewardProc();
+        InitUndo();
         SpinWheelInit();
         ShowValueOneTime();
         ReadSetting();
@@ -217,9 +218,11 @@ public partial class PlayScript : Behaviour
         CheckRewardShowed();
         CheckRewardToChooseMenu();
         CheckAddBonus();
+        CountHudCoins();
         CheckPlaySound();
         HoldClockWhileCovered(dt);
 
+        ResumeAfterUndo();
         if (GameOverType == 0)
         {
             if (StartRunFlag && FinalFlag == 1)
@@ -242,6 +245,8 @@ public partial class PlayScript : Behaviour
         }
 
         CheckDeadEndNotice();
+        CheckUndoKeys();
+        ShowUndoState();
         UpdateSpinTimers(dt);
 
         if (ShowHintTime >= 0f)
@@ -322,7 +327,7 @@ public partial class PlayScript : Behaviour
                 SpinDialigObj?.Show();
                 RunStep = 10002;
                 break;
-            case 11000 when waitOver:
+            case 11000 when waitOver && ParSettled:
                 ShowValueOneTime();
                 StartRunFlag = true;
                 StepCount = 1.2f;
@@ -336,6 +341,7 @@ public partial class PlayScript : Behaviour
                 {
                     WriteRecordCoin(RecordCoinOrg + RecordCoinInc);
                     WriteRecord(0, SelLevel);
+                    RecordMoves();
                     ForgetKeptPole();
                 });
 
