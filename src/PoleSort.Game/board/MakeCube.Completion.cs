@@ -42,6 +42,7 @@ public partial class MakeCube
             }
 
             ShowClearReward(p);
+            Log.Info("Pole " + p + " cleared");
         }
 
         return cleared;
