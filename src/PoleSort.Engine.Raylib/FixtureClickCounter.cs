@@ -6,6 +6,9 @@ namespace PoleSort.Engine.Raylib;
 internal sealed class FixtureClickCounter : Behaviour
 {
     private int _clicks;
+    private int _marks;
 
     public void OnFixtureClick() => Log.Info($"Fixture click {++_clicks}");
+
+    public void OnFixtureMark() => Log.Info($"Fixture mark {++_marks}");
 }
