@@ -7,7 +7,7 @@ namespace PoleSort.Tests.Window;
 /// A program the test started, its standard output and error read as they come (both at once, so a
 /// full pipe never stalls it), each line stamped with the time it arrived; waits are on its lines.
 /// </summary>
-internal sealed class ChildProcess : IDisposable
+public sealed class ChildProcess : IDisposable
 {
     private readonly Process _process;
     private readonly List<(TimeSpan At, string Text)> _lines = [];
@@ -97,13 +97,33 @@ internal sealed class ChildProcess : IDisposable
     /// <summary>Waits for the program to end and its output to be read whole; its exit code, or null when it is still running.</summary>
     public int? WaitForExit(TimeSpan timeout)
     {
+        var until = Stopwatch.StartNew();
         if (!_process.WaitForExit(timeout))
         {
             return null;
         }
 
-        _process.WaitForExit();
+        // The last lines may still be on their way; a helper the program left running can hold the pipes open.
+        lock (_lines)
+        {
+            for (TimeSpan left = timeout; _openPipes > 0 && left > TimeSpan.Zero; left = timeout + TimeSpan.FromSeconds(5) - until.Elapsed)
+            {
+                Monitor.Wait(_lines, left);
+            }
+        }
+
         return _process.ExitCode;
+    }
+
+    private int OpenPipes
+    {
+        get
+        {
+            lock (_lines)
+            {
+                return _openPipes;
+            }
+        }
     }
 
     private void Add(string? text)
@@ -129,9 +149,12 @@ internal sealed class ChildProcess : IDisposable
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
         }
 
-        _process.Dispose();
+        // The pipes may outlive the program in a helper it started; the object then stays to them.
+        if (_process.WaitForExit(TimeSpan.FromSeconds(10)) && OpenPipes == 0)
+        {
+            _process.Dispose();
+        }
     }
 }

@@ -27,6 +27,7 @@ public sealed class SceneLookTests : IDisposable
         { "fixture", "--scene WindowFixture --at 0.5" },
         // No banner in the menu: when an ad lands depends on the real frame times.
         { "menu-en", "--scene Menu --lang en --ad-fill 0 --at 1.0" },
+        { "menu-zh", "--scene Menu --lang zh-Hans --ad-fill 0 --at 1.0" },
         { "help-zh", "--scene Menu --lang zh-Hans --ad-fill 0 --input {help} --at 1.0" },
         { "levels-en", "--scene LevelChanllenge --lang en --at 1.0" },
         { "play-599", "--scene MainGame --level 599 --lang en --at 1.5" },
@@ -55,9 +56,19 @@ public sealed class SceneLookTests : IDisposable
             return;
         }
 
+        string? difference = Difference(shot, name);
+        Assert.True(difference == null, $"{difference}; if the look changed on purpose, see {nameof(SceneLookTests)}");
+    }
+
+    /// <summary>How a screenshot differs from the named reference beyond the tolerance; null when it matches.</summary>
+    internal static string? Difference(string shot, string name)
+    {
         (int w, int h, byte[] got) = Pixels(shot);
         (int rw, int rh, byte[] want) = Pixels(Path.Combine(AppContext.BaseDirectory, "Window", "Reference", name + ".png"));
-        Assert.Equal((rw, rh), (w, h));
+        if ((rw, rh) != (w, h))
+        {
+            return $"{name}: {w}x{h}, the reference is {rw}x{rh}";
+        }
 
         int outliers = 0;
         int worst = 0;
@@ -68,9 +79,9 @@ public sealed class SceneLookTests : IDisposable
             outliers += d > ChannelTolerance ? 1 : 0;
         }
 
-        Assert.True(
-            outliers <= OutlierShare * w * h,
-            $"{name}: {outliers} of {w * h} pixels differ by more than {ChannelTolerance} (worst {worst}); if the look changed on purpose, see {nameof(SceneLookTests)}");
+        return outliers <= OutlierShare * w * h
+            ? null
+            : $"{name}: {outliers} of {w * h} pixels differ by more than {ChannelTolerance} (worst {worst})";
     }
 
     private static (int Width, int Height, byte[] Rgba) Pixels(string file)
