@@ -46,9 +46,8 @@ public sealed class WineBuild : IDisposable
             return;
         }
 
-        (code, output) = Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [Path.Combine(AppContext.BaseDirectory, "PoleSort.PlayBot.dll"), "route", Path.Combine(Scratch, "route"), "0"]);
-        Route = ClickRoute.Parse(output);
-        Failure = code != 0 ? "the headless route of level 1 failed:\n" + output : null;
+        Route = ClickRoute.Of(0, Path.Combine(Scratch, "route"), out string? failure);
+        Failure = failure;
     }
 
     /// <summary>Why the build cannot be tried on this machine (the test skips); null when it can.</summary>
@@ -141,29 +140,4 @@ public sealed class WineBuild : IDisposable
 
     private static string RepoRoot([CallerFilePath] string source = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
-}
-
-/// <summary>Where a player clicks to win a level from the menu, as the bot's route printed it.</summary>
-public sealed record ClickRoute(Dictionary<string, Vector2> Points, List<(int From, int To)> Moves)
-{
-    public static ClickRoute Parse(string text)
-    {
-        var route = new ClickRoute([], []);
-        foreach (string line in text.Split('\n', StringSplitOptions.TrimEntries))
-        {
-            string[] f = line.Split(' ');
-            if (f is ["point", var name, var x, var y])
-            {
-                route.Points[name] = new Vector2(float.Parse(x, CultureInfo.InvariantCulture), float.Parse(y, CultureInfo.InvariantCulture));
-            }
-            else if (f is ["move", var from, var to])
-            {
-                route.Moves.Add((int.Parse(from, CultureInfo.InvariantCulture), int.Parse(to, CultureInfo.InvariantCulture)));
-            }
-        }
-
-        return route;
-    }
-
-    public Vector2 Marker(int pole) => Points["FixedLocs/Tab" + pole.ToString(CultureInfo.InvariantCulture) + "3"];
 }
