@@ -73,7 +73,7 @@ internal sealed class LineDrawer : IDisposable
         Image img = RL.GenImageColor(1, h, new Raylib_cs.Color(255, 255, 255, 255));
         RL.ImageDrawPixel(ref img, 0, 0, new Raylib_cs.Color(0, 0, 0, 0));
         RL.ImageDrawPixel(ref img, 0, h - 1, new Raylib_cs.Color(0, 0, 0, 0));
-        return Upload(img);
+        return TextureCache.Upload(img);
     }
 
     private static Texture2D MakeDisc()
@@ -92,16 +92,7 @@ internal sealed class LineDrawer : IDisposable
             }
         }
 
-        return Upload(img);
-    }
-
-    private static Texture2D Upload(Image img)
-    {
-        Texture2D tex = RL.LoadTextureFromImage(img);
-        RL.UnloadImage(img);
-        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
-        RL.SetTextureWrap(tex, TextureWrap.Clamp);
-        return tex;
+        return TextureCache.Upload(img);
     }
 
     public void Dispose()

@@ -93,7 +93,8 @@ internal sealed class TextureCache : IDisposable
         return tex;
     }
 
-    private static Texture2D Upload(Image img)
+    /// <summary>Puts an image on the GPU, bilinear with clamped edges, and frees the image.</summary>
+    internal static Texture2D Upload(Image img)
     {
         Texture2D tex = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);

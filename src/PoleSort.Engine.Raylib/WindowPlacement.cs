@@ -21,12 +21,17 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return new WindowPlacement(prefs.GetInt(KeyX), prefs.GetInt(KeyY), prefs.GetInt(KeyWidth), prefs.GetInt(KeyHeight));
     }
 
+    /// <summary>One write for the four values, so a failing disk costs one try and one line.</summary>
     public void Write(PreferenceStore prefs)
     {
-        prefs.SetInt(KeyX, X);
-        prefs.SetInt(KeyY, Y);
-        prefs.SetInt(KeyWidth, Width);
-        prefs.SetInt(KeyHeight, Height);
+        WindowPlacement p = this;
+        prefs.Batch(() =>
+        {
+            prefs.SetInt(KeyX, p.X);
+            prefs.SetInt(KeyY, p.Y);
+            prefs.SetInt(KeyWidth, p.Width);
+            prefs.SetInt(KeyHeight, p.Height);
+        });
     }
 
     /// <summary>

@@ -123,4 +123,19 @@ public sealed class AdServerTests
         Assert.Null(AnswerMapping.FromAnswer(new AdAnswer { Status = "maybe", ResponseId = "r" }, AdFormat.Banner, out _));
         Assert.Null(AnswerMapping.FromAnswer(new AdAnswer { Status = "filled", ResponseId = "r" }, AdFormat.Banner, out _));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(true)]
+    public void An_ad_chosen_with_personal_data_is_refused_for_a_request_that_carried_none(bool? personalised)
+    {
+        AdAnswer answer = AnswerMapping.ToAnswer(new AdDecider(new ServerSettings()).Decide(AdFormat.Banner, "u", "en"));
+        answer.Personalised = personalised;
+        Assert.NotNull(AnswerMapping.FromAnswer(answer, AdFormat.Banner, nonPersonalisedAsked: false, out _));
+        Assert.Null(AnswerMapping.FromAnswer(answer, AdFormat.Banner, nonPersonalisedAsked: true, out string? problem));
+        Assert.Contains("personal data", problem, StringComparison.Ordinal);
+
+        answer.Personalised = false;
+        Assert.False(Assert.IsType<FilledAd>(AnswerMapping.FromAnswer(answer, AdFormat.Banner, nonPersonalisedAsked: true, out _)).Personalised);
+    }
 }

@@ -24,24 +24,27 @@ public sealed class ConsentTests
         return seen.Names;
     }
 
-    public static TheoryData<ConsentRegion, ConsentMode, string[], bool, PrivacyOptionsNeed> Cases => new()
+    // Either answer lets ads be asked for; only consent, or a region that asks for none, lets them carry personal data.
+    public static TheoryData<ConsentRegion, ConsentMode, string[], bool, bool, ConsentStatus, PrivacyOptionsNeed> Cases => new()
     {
-        { ConsentRegion.Other, ConsentMode.Ask, ["info", "dismissed"], true, PrivacyOptionsNeed.NotRequired },
-        { ConsentRegion.Eea, ConsentMode.Allow, ["info", "dismissed"], true, PrivacyOptionsNeed.Required },
-        { ConsentRegion.Eea, ConsentMode.Deny, ["info", "dismissed"], false, PrivacyOptionsNeed.Required },
-        { ConsentRegion.Eea, ConsentMode.Error, [$"info error {ConsentCodes.Network}"], false, PrivacyOptionsNeed.Undetermined },
-        { ConsentRegion.Eea, ConsentMode.FormError, ["info", $"form error {ConsentCodes.FormFailed}"], false, PrivacyOptionsNeed.Required },
-        { ConsentRegion.Eea, ConsentMode.Silent, [], false, PrivacyOptionsNeed.Undetermined },
+        { ConsentRegion.Other, ConsentMode.Ask, ["info", "dismissed"], true, true, ConsentStatus.NotRequired, PrivacyOptionsNeed.NotRequired },
+        { ConsentRegion.Eea, ConsentMode.Allow, ["info", "dismissed"], true, true, ConsentStatus.Obtained, PrivacyOptionsNeed.Required },
+        { ConsentRegion.Eea, ConsentMode.Deny, ["info", "dismissed"], true, false, ConsentStatus.Obtained, PrivacyOptionsNeed.Required },
+        { ConsentRegion.Eea, ConsentMode.Error, [$"info error {ConsentCodes.Network}"], false, false, ConsentStatus.Unknown, PrivacyOptionsNeed.Undetermined },
+        { ConsentRegion.Eea, ConsentMode.FormError, ["info", $"form error {ConsentCodes.FormFailed}"], false, false, ConsentStatus.Required, PrivacyOptionsNeed.Required },
+        { ConsentRegion.Eea, ConsentMode.Silent, [], false, false, ConsentStatus.Unknown, PrivacyOptionsNeed.Undetermined },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Each_setting_answers_as_a_player_or_a_broken_service_would(ConsentRegion region, ConsentMode mode, string[] answers, bool mayRequestAds, PrivacyOptionsNeed privacy)
+    public void Each_setting_answers_as_a_player_or_a_broken_service_would(ConsentRegion region, ConsentMode mode, string[] answers, bool mayRequestAds, bool personalised, ConsentStatus status, PrivacyOptionsNeed privacy)
     {
         using var rig = new NetworkRig(new NetworkSettings { Region = region, Consent = mode });
 
         Assert.Equal(answers, Flow(rig));
         Assert.Equal(mayRequestAds, rig.Network.Consent.MayRequestAds);
+        Assert.Equal(personalised, rig.Network.Consent.AllowsPersonalisedAds);
+        Assert.Equal(status, rig.Network.Consent.Status);
         Assert.Equal(privacy, rig.Network.Consent.PrivacyOptions);
         Assert.Null(rig.Engine.Overlay.Find("ConsentForm"));
     }
@@ -76,9 +79,11 @@ public sealed class ConsentTests
                 rig.Network.Consent.Reset();
                 Assert.False(File.Exists(Path.Combine(dir, ConsentStore.FileName)));
                 Assert.Equal(["info"], Flow(rig));
+                Assert.Equal(ConsentStatus.Required, rig.Network.Consent.Status);
                 rig.Tap("ConsentForm/DoNotConsent");
                 rig.Run(0.05);
-                Assert.False(rig.Network.Consent.MayRequestAds);
+                Assert.True(rig.Network.Consent.MayRequestAds);
+                Assert.False(rig.Network.Consent.AllowsPersonalisedAds);
             }
         }
         finally

@@ -10,7 +10,9 @@ public sealed class HttpThroughSdkTests
     [Fact]
     public async Task Frames_go_on_while_a_slow_server_is_asked_and_its_timeout_reaches_the_game_as_a_load_fault()
     {
-        await using AdServer server = await AdServer.StartAsync(new ServerSettings { LatencySeconds = 3 }, 0);
+        // The server takes the request and sits on it far longer than the client waits.
+        int asked = 0;
+        await using AdServer server = await AdServer.StartAsync(new ServerSettings { LatencySeconds = 30 }, 0, _ => Interlocked.Increment(ref asked));
         using var rig = new NetworkRig(new NetworkSettings { ServerUrl = server.Address, HttpTimeout = TimeSpan.FromMilliseconds(600) });
         AdFault? fault = null;
         bool done = false;
@@ -20,22 +22,35 @@ public sealed class HttpThroughSdkTests
             Volatile.Write(ref done, true);
         });
 
-        var wall = Stopwatch.StartNew();
-        long frames = 0;
-        TimeSpan longest = TimeSpan.Zero;
-        while (!Volatile.Read(ref done) && wall.Elapsed < TimeSpan.FromSeconds(10))
+        // Frames that ran between the server getting the request and the answer reaching the game. A frame that
+        // waited on the request would make this one or two.
+        long framesWhileOut = 0;
+        var limit = Stopwatch.StartNew();
+        while (!Volatile.Read(ref done) && limit.Elapsed < TimeSpan.FromSeconds(20))
         {
-            var frame = Stopwatch.StartNew();
             rig.Host.Step();
-            longest = frame.Elapsed > longest ? frame.Elapsed : longest;
-            frames++;
-            Thread.Sleep(5);
+            if (Volatile.Read(ref asked) > 0)
+            {
+                framesWhileOut++;
+            }
+
+            Thread.Yield();
         }
 
-        Assert.True(done);
+        Assert.True(done, "the load never answered");
         Assert.Equal(ErrorCodes.Timeout, fault!.Code);
-        Assert.True(frames > 20, $"only {frames} frames ran while the request was out");
-        Assert.True(longest < TimeSpan.FromMilliseconds(300), $"a frame took {longest.TotalMilliseconds} ms");
+        Assert.True(framesWhileOut > 20, $"only {framesWhileOut} frames ran while the request was out");
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public async Task The_server_over_http_serves_an_ad_without_personal_data_when_the_request_carries_none(bool nonPersonalised, bool personalised)
+    {
+        await using AdServer server = await AdServer.StartAsync(new ServerSettings { LatencySeconds = 0 }, 0);
+        using var client = new PoleSort.AdNetwork.Client.HttpAdSource(server.Address);
+        FilledAd ad = Assert.IsType<FilledAd>(await client.FetchAsync(AdFormat.Banner, "unit", "en", nonPersonalised));
+        Assert.Equal(personalised, ad.Personalised);
     }
 
     [Fact]
@@ -46,11 +61,11 @@ public sealed class HttpThroughSdkTests
         IRewarded? loaded = null;
         rig.Network.Ads.LoadRewarded("unit", AdQuery.Default, (ad, _) => loaded = ad);
 
-        var wall = Stopwatch.StartNew();
-        while (Volatile.Read(ref loaded) == null && wall.Elapsed < TimeSpan.FromSeconds(10))
+        var limit = Stopwatch.StartNew();
+        while (Volatile.Read(ref loaded) == null && limit.Elapsed < TimeSpan.FromSeconds(10))
         {
             rig.Host.Step();
-            Thread.Sleep(5);
+            Thread.Yield();
         }
 
         Assert.NotNull(loaded);

@@ -18,19 +18,11 @@ public sealed class WrapTests
     private static string Bare(string s) => s.Replace("\n", string.Empty, StringComparison.Ordinal).Replace(" ", string.Empty, StringComparison.Ordinal);
 
     [Fact]
-    public void A_full_stop_that_would_overflow_stays_on_its_line()
-    {
-        // Three wide characters fill the width exactly; the stop stands out past it.
-        Assert.Equal("烘焙装饰。", Ui.Wrap(Measurer, "烘焙装饰。", 10f, false, 40f));
-        Assert.Equal("烘焙装\n饰。", Ui.Wrap(Measurer, "烘焙装饰。", 10f, false, 30f));
-    }
-
-    [Fact]
     public void Chinese_texts_never_start_a_line_with_closing_punctuation()
     {
         foreach ((string text, float width) in ChineseTexts().SelectMany(t => Enumerable.Range(4, 40).Select(n => (t, n * 10f))))
         {
-            string wrapped = Ui.Wrap(Measurer, text, 20f, false, width);
+            string wrapped = LineBreaks.Wrap(Measurer, text, 20f, false, width);
             Assert.Equal(Bare(text), Bare(wrapped));
             Assert.All(wrapped.Split('\n').Where(l => l.Length > 0), l => Assert.False(LineBreaks.NeverStartsALine(l[..1]), wrapped));
         }

@@ -6,6 +6,12 @@ namespace PoleSort.Engine.Tests;
 
 internal sealed class ButtonHandler : Behaviour
 {
+    private static readonly MessageTable<ButtonHandler> Handlers = new MessageTable<ButtonHandler>()
+        .On(nameof(OnButtonNext), h => h.OnButtonNext())
+        .On<int>(nameof(OnButtonPage), (h, step) => h.OnButtonPage(step));
+
+    protected override MessageTable MessageHandlers => Handlers;
+
     public List<string> Calls { get; } = [];
 
     public void OnButtonNext() => Calls.Add($"Next@{Time.Time:0.000}");

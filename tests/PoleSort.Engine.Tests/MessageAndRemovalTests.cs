@@ -4,15 +4,26 @@ namespace PoleSort.Engine.Tests;
 
 internal sealed class Receiver : Behaviour
 {
+    private static readonly MessageTable<Receiver> Handlers = new MessageTable<Receiver>()
+        .On(nameof(OnButton), r => r.OnButton())
+        .On<SceneObject?>(nameof(SeledObject), (r, o) => r.SeledObject(o))
+        .On<int>(nameof(SetHint), (r, v) => r.SetHint(v))
+        .On(nameof(Hidden), r => r.Hidden());
+
+    protected override MessageTable MessageHandlers => Handlers;
+
     public List<string> Calls { get; } = [];
 
     public void OnButton() => Calls.Add("OnButton()");
 
-    public void SeledObject(SceneObject picked) => Calls.Add($"SeledObject({picked.Name})");
+    public void SeledObject(SceneObject? picked) => Calls.Add($"SeledObject({picked?.Name})");
 
     public void SetHint(int value) => Calls.Add($"SetHint({value})");
 
     private void Hidden() => Calls.Add("Hidden()");
+
+    // A handler someone wrote and forgot to register: messages never reach it.
+    public void Unlisted() => Calls.Add("Unlisted()");
 }
 
 public class MessageAndRemovalTests
@@ -36,6 +47,44 @@ public class MessageAndRemovalTests
 
         Assert.Equal(["OnButton()", "SeledObject(Tab32)", "SetHint(0)", "Hidden()", "OnButton()"], r.Calls);
         Assert.Empty(engine.MemoryLog.Errors);
+    }
+
+    [Fact]
+    public void A_null_argument_reaches_only_a_handler_that_takes_null_and_hidden_or_removed_objects_get_nothing()
+    {
+        (GameEngine engine, _) = TestEngine.Create();
+        SceneObject scripts = engine.CreateObject("Scripts");
+        Receiver r = scripts.AddComponent<Receiver>();
+
+        scripts.SendMessage("SeledObject", null);
+        scripts.SendMessage("SetHint", null); // an int cannot be null and there is no parameterless SetHint
+        scripts.Hide();
+        scripts.SendMessage("OnButton");
+        scripts.Show();
+        engine.DestroyImmediate(scripts);
+        scripts.SendMessage("OnButton");
+
+        Assert.Equal(["SeledObject()"], r.Calls);
+    }
+
+    [Fact]
+    public void A_name_nobody_registered_is_a_no_op_even_where_a_method_of_that_name_exists()
+    {
+        (GameEngine engine, _) = TestEngine.Create();
+        SceneObject scripts = engine.CreateObject("Scripts");
+        Receiver r = scripts.AddComponent<Receiver>();
+        UiButton unlisted = engine.CreateObject("Unlisted").AddComponent<UiButton>().Bind(scripts, "Unlisted");
+        UiButton listed = engine.CreateObject("Listed").AddComponent<UiButton>().Bind(scripts, "SetHint", 3);
+
+        scripts.SendMessage("Unlisted");
+        scripts.SendMessage("Unlisted", 1);
+        unlisted.Press();
+
+        Assert.Empty(r.Calls);
+        Assert.Empty(engine.MemoryLog.Errors);
+        Assert.False(unlisted.HasReceiver);
+        Assert.True(listed.HasReceiver);
+        Assert.False(listed.Bind(scripts, "SetHint", "three").HasReceiver); // no handler takes a text
     }
 
     [Fact]

@@ -183,6 +183,68 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(["torn one", "torn two"], aside.Select(File.ReadAllText).Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void A_file_gone_beside_its_backup_is_a_loss_and_the_store_starts_from_the_backup_with_one_line()
+    {
+        (PreferenceStore first, _) = Open();
+        first.Batch(() =>
+        {
+            first.SetInt("RecordCoin", 500);
+            first.SetInt("RunMaxLevel", 50);
+        });
+        _ = Open(); // the backup
+        File.Delete(FilePath);
+
+        (PreferenceStore store, MemoryLogSink sink) = Open();
+        Assert.Equal((500, 50), (store.GetInt("RecordCoin"), store.GetInt("RunMaxLevel")));
+        Assert.Contains("missing; starting from the last good copy", Assert.Single(sink.Lines).Text, StringComparison.Ordinal);
+
+        // Both files hold the progress again: the next start is a plain one.
+        (PreferenceStore next, MemoryLogSink quiet) = Open();
+        Assert.Equal(50, next.GetInt("RunMaxLevel"));
+        Assert.Empty(quiet.Lines);
+        Assert.Equal(50, OpenCopyOf(FilePath + ".bak").GetInt("RunMaxLevel"));
+
+        // Gone beside a copy that is no good either: still a loss, and said so.
+        File.Delete(FilePath);
+        File.WriteAllText(FilePath + ".bak", "torn");
+        (PreferenceStore fresh, MemoryLogSink told) = Open();
+        Assert.Equal(0, fresh.GetInt("RunMaxLevel"));
+        Assert.Contains("is unreadable; starting from defaults", Assert.Single(told.Lines).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Only_a_file_read_without_a_word_becomes_the_backup()
+    {
+        File.WriteAllText(FilePath, "{\"ints\":{\"RunMaxLevel\":42}}");
+        _ = Open();
+        File.WriteAllText(FilePath, "{\"ints\":{\"RunMaxLevel\":43,\"RecordCoin\":true}}");
+
+        (PreferenceStore mended, MemoryLogSink sink) = Open();
+        Assert.Equal(43, mended.GetInt("RunMaxLevel"));
+        Assert.Single(sink.Lines);
+        Assert.Equal(42, OpenCopyOf(FilePath + ".bak").GetInt("RunMaxLevel"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_reads_whole_without_a_word()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"RunMaxLevel\":12,\"RecordCoin\":340}}"u8]);
+
+        (PreferenceStore store, MemoryLogSink sink) = Open();
+        Assert.Equal((12, 340), (store.GetInt("RunMaxLevel"), store.GetInt("RecordCoin")));
+        Assert.Empty(sink.Lines);
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    // Opened from elsewhere, so that reading it leaves this folder's files as they are.
+    private PreferenceStore OpenCopyOf(string file)
+    {
+        string copy = Path.Combine(Directory.CreateDirectory(Path.Combine(_dir, "copy-" + Guid.NewGuid().ToString("N"))).FullName, "prefs.json");
+        File.Copy(file, copy);
+        return new PreferenceStore(copy, new Log());
+    }
+
     [SkippableFact]
     public void A_preference_path_that_is_not_a_regular_file_is_set_aside_at_once_without_hanging()
     {

@@ -1,4 +1,5 @@
 using PoleSort.Game.Ads;
+using PoleSort.Game.Effects;
 using PoleSort.Game.Frontend;
 using PoleSort.Game.Play;
 
@@ -16,6 +17,8 @@ public static class Mailboxes
         PlayScript.FinalFlag = 0;
         PlayScript.ReshuffleCount = 0;
         PlayScript.HintCount = 0;
+        PlayScript.enPairAmounmt = 0;
+        PlayScript.CardAmount = 0;
         PlayScript.DeadEndFlag = 0;
         PlayScript.ReadyRunFlag = false;
         PlayScript.MessageString = string.Empty;
@@ -34,7 +37,20 @@ public static class Mailboxes
         MenuScript.RunLevelCount = 0;
         MenuScript.SelMode = 0;
         LevelChallengeScript.RunStep = 0;
+        LevelChallengeScript.RecordScore = new int[651];
+        LevelChallengeScript.RecordCount = new int[651];
+        LevelMessScript.MessageFlag = false;
+        LevelMessScript.MessageString = string.Empty;
 
+        SpecialEffectsScript.Instance = null;
+        DebugMessScript.MessageFlag = false;
+        DebugMessScript.MessageString = string.Empty;
+
+        StartScript.AD_BANNER_ID = "ps-unit-banner-0001";
+        StartScript.AD_INTER_ID = "ps-unit-interstitial-0002";
+        StartScript.AD_OPEN_ID = "ps-unit-app-open-0003";
+        StartScript.AD_REWARD_ID = "ps-unit-rewarded-0004";
+        StartScript.APPID = "ps-app-0000";
         StartScript.RewardType = null;
         StartScript.RewardAmount = 0;
         StartScript.RewardStatus = StartScript.ST_NONE;

@@ -67,6 +67,12 @@ internal sealed class LevelBot : IDisposable
             _engine.Log.AddSink(new TextWriterLogSink(output));
             _engine.Log.Clock = () => _engine.Time.Time;
         }
+
+        if (int.TryParse(Environment.GetEnvironmentVariable("POLESORT_BOT_KILL_AT_WIN"), CultureInfo.InvariantCulture, out int nth))
+        {
+            _engine.Log.AddSink(new KillAtLine("Win stored", nth, output));
+        }
+
         GameContent.Register(_engine);
         _network = StandInNetwork.Install(_engine, new NetworkSettings
         {

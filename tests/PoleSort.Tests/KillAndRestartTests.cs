@@ -7,7 +7,7 @@ namespace PoleSort.Tests;
 /// <summary>
 /// The game killed at 100 random moments of play and of wins (the play bot on the headless host, killed
 /// hard), and started again each time on the same data: every start reads a whole preference file, and
-/// no win that was stored is ever lost.
+/// no win the game said was stored (its "Win stored" line) is ever lost.
 /// </summary>
 public sealed class KillAndRestartTests : IDisposable
 {
@@ -34,7 +34,12 @@ public sealed class KillAndRestartTests : IDisposable
         int lastWon = 0;
         for (int kill = 0; kill < KillsPerChain; kill++)
         {
-            using Process bot = StartBot(data);
+            // Half the kills fall at a random moment of play, half at a win: a quarter while the solved level
+            // is being stored, a quarter by the bot itself the moment the game says it is stored.
+            bool atAWin = kill % 2 == 1;
+            bool atTheLine = kill % 4 == 3;
+            int winsToPass = random.Next(0, 4);
+            using Process bot = StartBot(data, atTheLine ? winsToPass + 1 : null);
             string? line = bot.StandardOutput.ReadLine();
             if (line == null || !line.StartsWith("bot: resume at level ", StringComparison.Ordinal))
             {
@@ -52,26 +57,38 @@ public sealed class KillAndRestartTests : IDisposable
                 return $"chain {chain}, start {kill}: {line} after level {lastWon} was reported won";
             }
 
-            // Half the kills fall at a random moment of play, half just as a solved level is being stored.
-            bool atAWin = kill % 2 == 1;
+            int solved = 0;
             var clock = Stopwatch.StartNew();
             double playFor = 0.05 + (random.NextDouble() * 0.8);
-            int winsToPass = random.Next(0, 4);
             while (true)
             {
                 Task<string?> next = bot.StandardOutput.ReadLineAsync();
                 if (!next.Wait(TimeSpan.FromSeconds(30)) || next.Result is not { } text)
                 {
+                    if (atTheLine && bot.WaitForExit(TimeSpan.FromSeconds(5)) && lastWon == solved && solved > 0)
+                    {
+                        break;
+                    }
+
                     bot.Kill(entireProcessTree: true);
                     return $"chain {chain}, start {kill}: the bot stopped talking";
                 }
 
-                if (text.StartsWith("level ", StringComparison.Ordinal) && text.Contains(" won:", StringComparison.Ordinal))
+                if (text.StartsWith("level ", StringComparison.Ordinal) && text.EndsWith(" solved", StringComparison.Ordinal))
                 {
-                    lastWon = int.Parse(text.Split(' ')[1], CultureInfo.InvariantCulture);
+                    solved = int.Parse(text.Split(' ')[1], CultureInfo.InvariantCulture);
                 }
 
-                if (atAWin ? text.EndsWith(" solved", StringComparison.Ordinal) && winsToPass-- == 0 : clock.Elapsed.TotalSeconds >= playFor)
+                bool stored = text == "Win stored";
+                if (stored)
+                {
+                    lastWon = solved;
+                }
+
+                bool due = atAWin
+                    ? !atTheLine && text.EndsWith(" solved", StringComparison.Ordinal) && winsToPass-- == 0
+                    : clock.Elapsed.TotalSeconds >= playFor;
+                if (due)
                 {
                     if (atAWin)
                     {
@@ -119,16 +136,22 @@ public sealed class KillAndRestartTests : IDisposable
         return faults.Count == 0 ? string.Empty : $"chain {chain}: " + string.Join("; ", faults.Take(10));
     }
 
-    private static Process StartBot(string data)
+    private static Process StartBot(string data, int? killAtWin)
     {
         string bot = Path.Combine(AppContext.BaseDirectory, "PoleSort.PlayBot.dll");
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             ArgumentList = { bot, data, "resume", "599" },
+            Environment = { ["POLESORT_BOT_LOG"] = "1" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (killAtWin is int n)
+        {
+            psi.Environment["POLESORT_BOT_KILL_AT_WIN"] = n.ToString(CultureInfo.InvariantCulture);
+        }
+
         return Process.Start(psi)!;
     }
 }

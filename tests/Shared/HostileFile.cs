@@ -6,7 +6,7 @@ namespace PoleSort.TestSupport;
 internal static class HostileFile
 {
     /// <summary>
-    /// Puts at <paramref name="path"/> a named pipe ("fifo"), a link to /dev/zero ("zero"), or else
+    /// Puts at <paramref name="path"/> a named pipe ("fifo"), a link to /dev/zero ("zero"), a directory ("dir"), or else
     /// <paramref name="hugeText"/> as an ordinary file too large to take.
     /// </summary>
     public static void Make(string path, string kind, string hugeText)
@@ -22,6 +22,9 @@ internal static class HostileFile
                 break;
             case "zero":
                 File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "dir":
+                Directory.CreateDirectory(path);
                 break;
             default:
                 File.WriteAllText(path, hugeText);

@@ -28,9 +28,10 @@ public sealed class HttpAdSource : IAdSource, IDisposable
 
     public bool CallerWaitsLatency => false;
 
-    public async Task<AdDecision> FetchAsync(AdFormat format, string adUnit, string lang, CancellationToken cancel = default)
+    public async Task<AdDecision> FetchAsync(AdFormat format, string adUnit, string lang, bool nonPersonalised = false, CancellationToken cancel = default)
     {
-        var uri = new Uri(_base, $"v1/ads/{AdFormats.Name(format)}?unit={Uri.EscapeDataString(adUnit)}&lang={Uri.EscapeDataString(lang)}");
+        string npa = nonPersonalised ? "&npa=1" : string.Empty;
+        var uri = new Uri(_base, $"v1/ads/{AdFormats.Name(format)}?unit={Uri.EscapeDataString(adUnit)}&lang={Uri.EscapeDataString(lang)}{npa}");
         string id = $"http-failure-{Interlocked.Increment(ref _failures):D4}";
         try
         {
@@ -51,7 +52,7 @@ public sealed class HttpAdSource : IAdSource, IDisposable
                 return new ServerFailure(id, 0, ErrorCodes.BadAnswer, $"the ad server's answer is not valid JSON ({e.Message})");
             }
 
-            return AnswerMapping.FromAnswer(answer, format, out string? problem)
+            return AnswerMapping.FromAnswer(answer, format, nonPersonalised, out string? problem)
                 ?? new ServerFailure(id, 0, ErrorCodes.BadAnswer, $"the ad server's answer was refused: {problem}");
         }
         catch (TaskCanceledException) when (!cancel.IsCancellationRequested)

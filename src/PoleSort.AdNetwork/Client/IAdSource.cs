@@ -11,6 +11,9 @@ public interface IAdSource
     /// </summary>
     bool CallerWaitsLatency { get; }
 
-    /// <summary>Asks for an ad. Never throws: a failure comes back as a <see cref="ServerFailure"/>.</summary>
-    Task<AdDecision> FetchAsync(AdFormat format, string adUnit, string lang, CancellationToken cancel = default);
+    /// <summary>
+    /// Asks for an ad; <paramref name="nonPersonalised"/> says the request carries no personal data. Never throws:
+    /// a failure comes back as a <see cref="ServerFailure"/>.
+    /// </summary>
+    Task<AdDecision> FetchAsync(AdFormat format, string adUnit, string lang, bool nonPersonalised = false, CancellationToken cancel = default);
 }

@@ -7,6 +7,6 @@ public sealed class InProcessAdSource(AdDecider decider) : IAdSource
 {
     public bool CallerWaitsLatency => true;
 
-    public Task<AdDecision> FetchAsync(AdFormat format, string adUnit, string lang, CancellationToken cancel = default) =>
-        Task.FromResult(decider.Decide(format, adUnit, lang));
+    public Task<AdDecision> FetchAsync(AdFormat format, string adUnit, string lang, bool nonPersonalised = false, CancellationToken cancel = default) =>
+        Task.FromResult(decider.Decide(format, adUnit, lang, nonPersonalised));
 }

@@ -49,21 +49,10 @@ public sealed class ConsentStore
                 return;
             }
 
-            try
+            byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(new StoredConsent { Answer = Name(answer) }, ConsentJson.Default.StoredConsent);
+            if (AtomicFile.TryWrite(_path, bytes) is { } failed)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-                string temp = _path + ".tmp";
-                using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    JsonSerializer.Serialize(fs, new StoredConsent { Answer = Name(answer) }, ConsentJson.Default.StoredConsent);
-                    fs.Flush(flushToDisk: true);
-                }
-
-                File.Move(temp, _path, overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"The consent answer could not be saved to {_path}: {e.Message}");
+                _log.Error($"The consent answer could not be saved to {_path}: {failed.Message}");
             }
         }
     }
@@ -92,7 +81,7 @@ public sealed class ConsentStore
 
     private ConsentAnswer? Read()
     {
-        if (_path == null || !File.Exists(_path))
+        if (_path == null)
         {
             return null;
         }
@@ -103,11 +92,15 @@ public sealed class ConsentStore
             byte[]? bytes = BoundedFile.TryRead(_path, MaxFileBytes, out string? problem);
             if (bytes == null)
             {
-                _log.Error($"The consent file {_path} could not be read ({problem ?? "it is gone"}); the player will be asked again");
+                if (problem != null)
+                {
+                    _log.Error($"The consent file {_path} could not be read ({problem}); the player will be asked again");
+                }
+
                 return null;
             }
 
-            StoredConsent? s = JsonSerializer.Deserialize(bytes, ConsentJson.Default.StoredConsent);
+            StoredConsent? s = JsonSerializer.Deserialize(ByteOrderMark.Skip(bytes).Span, ConsentJson.Default.StoredConsent);
             ConsentAnswer? a = Parse(s?.Answer);
             if (a == null)
             {
@@ -139,5 +132,6 @@ internal sealed class StoredConsent
 }
 
 [System.Text.Json.Serialization.JsonSerializable(typeof(StoredConsent))]
-[System.Text.Json.Serialization.JsonSourceGenerationOptions(PropertyNamingPolicy = System.Text.Json.Serialization.JsonKnownNamingPolicy.CamelCase)]
+// Two answers in one file say nothing certain: the file is refused and the player asked again.
+[System.Text.Json.Serialization.JsonSourceGenerationOptions(AllowDuplicateProperties = false, PropertyNamingPolicy = System.Text.Json.Serialization.JsonKnownNamingPolicy.CamelCase)]
 internal sealed partial class ConsentJson : System.Text.Json.Serialization.JsonSerializerContext;

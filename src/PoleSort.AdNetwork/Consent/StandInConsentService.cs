@@ -40,7 +40,15 @@ public sealed class StandInConsentService : IConsentService
     /// <summary>Whether the region asks for a form and no answer is kept yet.</summary>
     public bool FormRequired => Eea && Store.Answer == null;
 
-    public bool MayRequestAds => _infoKnown && (!Eea || Store.Answer == ConsentAnswer.Consent);
+    // Either answer lets ads be asked for; only consent lets them carry personal data.
+    public bool MayRequestAds => _infoKnown && (!Eea || Store.Answer != null);
+
+    public bool AllowsPersonalisedAds => _infoKnown && (!Eea || Store.Answer == ConsentAnswer.Consent);
+
+    public ConsentStatus Status => !_infoKnown ? ConsentStatus.Unknown
+        : !Eea ? ConsentStatus.NotRequired
+        : Store.Answer == null ? ConsentStatus.Required
+        : ConsentStatus.Obtained;
 
     public PrivacyOptionsNeed PrivacyOptions => !_infoKnown ? PrivacyOptionsNeed.Undetermined : Eea ? PrivacyOptionsNeed.Required : PrivacyOptionsNeed.NotRequired;
 
@@ -150,7 +158,8 @@ public sealed class StandInConsentService : IConsentService
             [
                 (NetworkText.Pick(zh, NetworkText.ConsentYesEn, NetworkText.ConsentYesZh), "Consent", () => Answer(ConsentAnswer.Consent)),
                 (NetworkText.Pick(zh, NetworkText.ConsentNoEn, NetworkText.ConsentNoZh), "DoNotConsent", () => Answer(ConsentAnswer.DoNotConsent)),
-            ]);
+            ],
+            extraBodyHeight: zh ? 60 : 140);
         _views.PushModal(form);
     }
 }

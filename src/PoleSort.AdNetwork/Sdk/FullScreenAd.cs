@@ -17,7 +17,7 @@ public abstract class FullScreenAd : IFullScreenAd
         _service = service;
         Format = format;
         Served = served;
-        Response = new AdResponse(served.ResponseId, service.SourceName);
+        Response = new AdResponse(served.ResponseId, service.SourceName, served.Personalised);
     }
 
     public event Action<AdPayment>? Paid;

@@ -61,13 +61,13 @@ public sealed class StandInAdService : IAdService, IDisposable
     }
 
     public void LoadInterstitial(string adUnitId, AdQuery query, Action<IInterstitial?, AdFault?> done) =>
-        Fetch(AdFormat.Interstitial, adUnitId, (d, fault) => done(d == null ? null : new StandInInterstitial(this, d), fault));
+        Fetch(AdFormat.Interstitial, adUnitId, query, (d, fault) => done(d == null ? null : new StandInInterstitial(this, d), fault));
 
     public void LoadRewarded(string adUnitId, AdQuery query, Action<IRewarded?, AdFault?> done) =>
-        Fetch(AdFormat.Rewarded, adUnitId, (d, fault) => done(d == null ? null : new StandInRewarded(this, d), fault));
+        Fetch(AdFormat.Rewarded, adUnitId, query, (d, fault) => done(d == null ? null : new StandInRewarded(this, d), fault));
 
     public void LoadAppOpen(string adUnitId, AdQuery query, Action<IAppOpen?, AdFault?> done) =>
-        Fetch(AdFormat.AppOpen, adUnitId, (d, fault) => done(d == null ? null : new StandInAppOpen(this, d), fault));
+        Fetch(AdFormat.AppOpen, adUnitId, query, (d, fault) => done(d == null ? null : new StandInAppOpen(this, d), fault));
 
     public void OpenInspector(Action<AdFault?> closed) => Overlay.Post(() => Cards.OpenInspector(closed));
 
@@ -75,12 +75,13 @@ public sealed class StandInAdService : IAdService, IDisposable
     /// Asks the server for an ad and delivers the answer on the callback thread: in-process after the
     /// server's latency on the game clock, over HTTP as soon as the answer is in. The frame never waits.
     /// </summary>
-    internal void Fetch(AdFormat format, string adUnitId, Action<FilledAd?, AdFault?> deliver)
+    internal void Fetch(AdFormat format, string adUnitId, AdQuery query, Action<FilledAd?, AdFault?> deliver)
     {
         string lang = Language;
+        bool npa = query.NonPersonalised;
         Task<AdDecision> fetch = _source.CallerWaitsLatency
-            ? _source.FetchAsync(format, adUnitId, lang)
-            : Task.Run(() => _source.FetchAsync(format, adUnitId, lang));
+            ? _source.FetchAsync(format, adUnitId, lang, npa)
+            : Task.Run(() => _source.FetchAsync(format, adUnitId, lang, npa));
         double delay = _source.CallerWaitsLatency && fetch.IsCompletedSuccessfully ? fetch.Result.LatencySeconds : 0;
         Callbacks.PostWhen(fetch, delay, () =>
         {

@@ -63,7 +63,7 @@ public sealed class StandInBanner : IBanner
         }
 
         int generation = Interlocked.Increment(ref _generation);
-        _service.Fetch(AdFormat.Banner, _adUnitId, (ad, fault) =>
+        _service.Fetch(AdFormat.Banner, _adUnitId, query, (ad, fault) =>
         {
             if (_destroyed || generation != Volatile.Read(ref _generation))
             {
@@ -83,7 +83,7 @@ public sealed class StandInBanner : IBanner
             }
 
             Served = ad;
-            Response = new AdResponse(ad.ResponseId, _service.SourceName);
+            Response = new AdResponse(ad.ResponseId, _service.SourceName, ad.Personalised);
             Loaded?.Invoke();
             _service.Overlay.Post(() => _service.Cards.ShowBanner(this, ad));
         });

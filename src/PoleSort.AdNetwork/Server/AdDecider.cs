@@ -20,7 +20,8 @@ public sealed class AdDecider
 
     public ServerSettings Settings => _settings;
 
-    public AdDecision Decide(AdFormat format, string adUnit, string lang)
+    /// <summary>Decides one request; <paramref name="nonPersonalised"/> requests get an ad chosen without personal data.</summary>
+    public AdDecision Decide(AdFormat format, string adUnit, string lang, bool nonPersonalised = false)
     {
         lock (_gate)
         {
@@ -40,7 +41,7 @@ public sealed class AdDecider
             string l = lang == "zh" ? "zh" : "en";
             var served = new ServedCreative(c.Id, c.TitleIn(l), c.BodyIn(l), c.ActionIn(l), c.Picture, c.Icon, c.Accent.Hex);
             (string rewardType, double rewardAmount) = format == AdFormat.Rewarded ? ("reward", 1.0) : (string.Empty, 0.0);
-            return new FilledAd(id, latency, format, served, ValueMicros(format), "USD", rewardType, rewardAmount);
+            return new FilledAd(id, latency, format, served, ValueMicros(format), "USD", rewardType, rewardAmount, Personalised: !nonPersonalised);
         }
     }
 

@@ -3,8 +3,11 @@ namespace PoleSort.AdNetwork.Server;
 /// <summary>What the server answers to one ad request.</summary>
 public abstract record AdDecision(string ResponseId, double LatencySeconds);
 
-/// <summary>An ad was found: the creative, what the impression earns and, for rewarded ads, the reward.</summary>
-public sealed record FilledAd(string ResponseId, double LatencySeconds, AdFormat Format, ServedCreative Creative, long ValueMicros, string Currency, string RewardType, double RewardAmount)
+/// <summary>
+/// An ad was found: the creative, what the impression earns, for rewarded ads the reward, and whether it was
+/// chosen with personal data (false for a request that carried none).
+/// </summary>
+public sealed record FilledAd(string ResponseId, double LatencySeconds, AdFormat Format, ServedCreative Creative, long ValueMicros, string Currency, string RewardType, double RewardAmount, bool Personalised = true)
     : AdDecision(ResponseId, LatencySeconds);
 
 /// <summary>The request was fine but no ad was available.</summary>

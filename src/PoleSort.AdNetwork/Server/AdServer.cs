@@ -12,7 +12,7 @@ using PoleSort.AdNetwork.Wire;
 namespace PoleSort.AdNetwork.Server;
 
 /// <summary>
-/// The ad server as an HTTP service: GET /v1/ads/{format}?unit=ID&amp;lang=en|zh answers an ad answer in
+/// The ad server as an HTTP service: GET /v1/ads/{format}?unit=ID&amp;lang=en|zh[&amp;npa=1] answers an ad answer in
 /// JSON after the configured latency; GET /v1/health answers "ok". Listens on the loopback address.
 /// </summary>
 public sealed class AdServer : IAsyncDisposable
@@ -38,7 +38,7 @@ public sealed class AdServer : IAsyncDisposable
         var decider = new AdDecider(settings);
 
         app.MapGet("/v1/health", () => "ok");
-        app.MapGet("/v1/ads/{format}", async (HttpContext http, string format, string? unit, string? lang) =>
+        app.MapGet("/v1/ads/{format}", async (HttpContext http, string format, string? unit, string? lang, string? npa) =>
         {
             if (AdFormats.Parse(format) is not { } f)
             {
@@ -47,7 +47,7 @@ public sealed class AdServer : IAsyncDisposable
                 return;
             }
 
-            AdDecision d = decider.Decide(f, unit ?? string.Empty, lang ?? "en");
+            AdDecision d = decider.Decide(f, unit ?? string.Empty, lang ?? "en", nonPersonalised: npa == "1");
             log?.Invoke($"{AdFormats.Name(f)} unit '{unit}' -> {d.GetType().Name} {d.ResponseId}");
             if (d.LatencySeconds > 0)
             {

@@ -5,6 +5,14 @@ namespace PoleSort.AdNetwork.Views;
 /// <summary>Receives the overlay's button messages and hands them to whoever built the view.</summary>
 public sealed class ClickRelay : Behaviour
 {
+    private static readonly MessageTable<ClickRelay> Handlers = new MessageTable<ClickRelay>()
+        .On(nameof(Close), r => r.Close())
+        .On(nameof(Act), r => r.Act())
+        .On(nameof(Consent), r => r.Consent())
+        .On(nameof(DoNotConsent), r => r.DoNotConsent());
+
+    protected override MessageTable MessageHandlers => Handlers;
+
     internal Action? OnClose { get; set; }
 
     internal Action? OnAction { get; set; }

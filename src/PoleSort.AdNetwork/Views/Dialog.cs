@@ -7,19 +7,19 @@ internal static class Dialog
 {
     private static readonly Color Primary = Color.FromRgb(38, 110, 220);
 
-    /// <summary>Builds it; each button is (label, object name, handler), all of equal weight.</summary>
-    public static SceneObject Build(GameEngine engine, string name, bool zh, string title, string body, IReadOnlyList<(string Label, string Name, Action Clicked)> buttons)
+    /// <summary>Builds it; each button is (label, object name, handler), all of equal weight. A longer text asks for <paramref name="extraBodyHeight"/> more room.</summary>
+    public static SceneObject Build(GameEngine engine, string name, bool zh, string title, string body, IReadOnlyList<(string Label, string Name, Action Clicked)> buttons, float extraBodyHeight = 0)
     {
         var l = new Layout(engine.Screen);
         SceneObject root = engine.CreateObject(name, engine.Overlay.Root);
         UiImage shade = Ui.Image(engine, "Backdrop", root, new Rect(0, 0, engine.Screen.Width, engine.Screen.Height), null, new Color(0.04f, 0.05f, 0.09f, 0.72f));
         shade.RaycastTarget = true;
-        float panelH = 640 + (buttons.Count * 150);
+        float panelH = 640 + extraBodyHeight + (buttons.Count * 150);
         float top = 960 + (panelH / 2f);
         Ui.Image(engine, "Panel", root, l.Box(540, 960, 940, panelH), "AdNetwork/form_panel", Color.White);
         Ui.Image(engine, "Shield", root, l.Box(540, top - 90, 96, 96), "AdNetwork/shield", Color.White);
         Ui.Text(engine, "Title", root, l.Box(540, top - 190, 820, 80), title, l.Font(60), Ui.Ink, bold: true);
-        Ui.Text(engine, "Body", root, l.Box(540, top - 410, 820, 340), body, l.Font(40), Ui.Ink, align: TextAnchor.UpperLeft);
+        Ui.Text(engine, "Body", root, l.Box(540, top - 410 - (extraBodyHeight / 2f), 820, 340 + extraBodyHeight), body, l.Font(40), Ui.Ink, align: TextAnchor.UpperLeft);
 
         float y = 960 - (panelH / 2f) + 110 + ((buttons.Count - 1) * 150);
         for (int i = 0; i < buttons.Count; i++)

@@ -25,8 +25,8 @@ internal static class NetworkText
 
     public const string ConsentTitleEn = "Your privacy";
     public const string ConsentTitleZh = "您的隐私";
-    public const string ConsentBodyEn = "This game and its ad partners use data from this device to show ads and measure how they do. Ads keep the game free.\n\nYou can change your choice at any time with the Privacy button in the menu.";
-    public const string ConsentBodyZh = "本游戏及其广告合作伙伴会使用本设备上的数据来展示广告并衡量广告效果。广告让游戏保持免费。\n\n您可以随时通过菜单中的“隐私”按钮更改您的选择。";
+    public const string ConsentBodyEn = "This game and its ad partners use data from this device to show ads and measure how they do. Ads keep the game free.\n\nDo not consent: you still see ads, but they use no data about you.\n\nChange your choice at any time with the Privacy button in the menu.";
+    public const string ConsentBodyZh = "本游戏及其广告合作伙伴会使用本设备上的数据来展示广告并衡量广告效果。广告让游戏保持免费。\n\n不同意：您仍会看到广告，但广告不会使用关于您的任何数据。\n\n您可以随时通过菜单中的“隐私”按钮更改您的选择。";
     public const string ConsentYesEn = "Consent";
     public const string ConsentYesZh = "同意";
     public const string ConsentNoEn = "Do not consent";

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using PoleSort.Engine;
 
 namespace PoleSort.AdNetwork.Views;
@@ -36,7 +35,7 @@ internal static class Ui
         t.Color = color;
         t.Bold = bold;
         t.Alignment = align;
-        t.Text = Wrap(engine.TextMeasurer, text, size, bold, box.Width);
+        t.Text = LineBreaks.Wrap(engine.TextMeasurer, text, size, bold, box.Width);
         return t;
     }
 
@@ -47,43 +46,6 @@ internal static class Ui
         img.RaycastTarget = true;
         img.SceneObject.AddComponent<UiButton>().Bind(target, handler).Size = img.Size;
         return img;
-    }
-
-    /// <summary>Breaks a text into lines that fit a width: at spaces for Latin text, between characters for Chinese.</summary>
-    public static string Wrap(ITextMeasurer m, string text, float size, bool bold, float maxWidth)
-    {
-        var result = new StringBuilder();
-        foreach (string paragraph in text.Split('\n'))
-        {
-            if (result.Length > 0)
-            {
-                result.Append('\n');
-            }
-
-            var line = new StringBuilder();
-            float width = 0f;
-            foreach (string token in LineBreaks.Tokens(paragraph))
-            {
-                float w = LineBreaks.Width(m, token, size, bold);
-                if (line.Length > 0 && width + w > maxWidth && !LineBreaks.NeverStartsALine(token))
-                {
-                    result.Append(line.ToString().TrimEnd()).Append('\n');
-                    line.Clear();
-                    width = 0f;
-                    if (token == " ")
-                    {
-                        continue;
-                    }
-                }
-
-                line.Append(token);
-                width += w;
-            }
-
-            result.Append(line);
-        }
-
-        return result.ToString();
     }
 
     public static Color Parse(string hex)

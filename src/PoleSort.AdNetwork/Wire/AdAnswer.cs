@@ -16,6 +16,9 @@ public sealed class AdAnswer
     public AnswerPaid? Paid { get; set; }
 
     public AnswerReward? Reward { get; set; }
+
+    /// <summary>Whether the ad was chosen with personal data; a server that says nothing is taken to have used it.</summary>
+    public bool? Personalised { get; set; }
 }
 
 public sealed class AnswerError

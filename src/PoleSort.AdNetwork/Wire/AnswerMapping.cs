@@ -14,6 +14,7 @@ public static class AnswerMapping
             Creative = new AnswerCreative { Id = f.Creative.Id, Title = f.Creative.Title, Body = f.Creative.Body, Action = f.Creative.Action, Picture = f.Creative.Picture, Icon = f.Creative.Icon, Accent = f.Creative.Accent },
             Paid = new AnswerPaid { ValueMicros = f.ValueMicros, Currency = f.Currency },
             Reward = f.Format == AdFormat.Rewarded ? new AnswerReward { Type = f.RewardType, Amount = f.RewardAmount } : null,
+            Personalised = f.Personalised,
         },
         NoFill n => new AdAnswer { Status = "no-fill", ResponseId = n.ResponseId },
         ServerFailure e => new AdAnswer { Status = "error", ResponseId = e.ResponseId, Error = new AnswerError { Code = e.Code, Message = e.Message } },
@@ -21,7 +22,10 @@ public static class AnswerMapping
     };
 
     /// <summary>The decision an answer stands for, or null with the reason when the answer does not hold together.</summary>
-    public static AdDecision? FromAnswer(AdAnswer? a, AdFormat format, out string? problem)
+    public static AdDecision? FromAnswer(AdAnswer? a, AdFormat format, out string? problem) => FromAnswer(a, format, nonPersonalisedAsked: false, out problem);
+
+    /// <summary>As above; an ad chosen with personal data is refused for a request that carried none.</summary>
+    public static AdDecision? FromAnswer(AdAnswer? a, AdFormat format, bool nonPersonalisedAsked, out string? problem)
     {
         problem = null;
         if (a == null || string.IsNullOrEmpty(a.ResponseId))
@@ -69,8 +73,15 @@ public static class AnswerMapping
             (rewardType, rewardAmount) = (r.Type, r.Amount);
         }
 
+        bool personalised = a.Personalised ?? true;
+        if (nonPersonalisedAsked && personalised)
+        {
+            problem = "the ad was chosen with personal data, but the request carried none";
+            return null;
+        }
+
         var served = new ServedCreative(c.Id, c.Title, c.Body ?? string.Empty, c.Action ?? string.Empty, c.Picture!, c.Icon!, c.Accent ?? "#3070c0");
-        return new FilledAd(a.ResponseId, 0, format, served, paid.ValueMicros, paid.Currency, rewardType, rewardAmount);
+        return new FilledAd(a.ResponseId, 0, format, served, paid.ValueMicros, paid.Currency, rewardType, rewardAmount, personalised);
     }
 
     // Art paths come from the network and name files under the assets folder: only plain segments, so an

@@ -45,15 +45,18 @@ public sealed class ApplicationService
         }
 
         InBackground = background;
-        _engine.NotifyPause(background);
+        _engine.Lifecycle.NotifyPause(background);
         Paused?.Invoke(background);
     }
 
     /// <summary>Raised after behaviours heard about a background change.</summary>
     public event Action<bool>? Paused;
 
-    /// <summary>Whether a plain file name exists in the working directory. Paths are refused.</summary>
-    public bool FileExists(string fileName) => ResolveLocal(fileName) is { } p && File.Exists(p);
+    /// <summary>
+    /// Whether anything exists under a plain file name in the working directory (a directory too, so that
+    /// reading it says why it was refused). Paths are refused.
+    /// </summary>
+    public bool FileExists(string fileName) => ResolveLocal(fileName) is { } p && FileKind.Of(p) != FileKindResult.Missing;
 
     /// <summary>
     /// Lines of a plain file name in the working directory, or null when it is missing or refused: it must be a

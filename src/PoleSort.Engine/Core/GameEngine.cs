@@ -3,32 +3,29 @@ using System.Numerics;
 namespace PoleSort.Engine;
 
 /// <summary>
-/// One running game: the scene tree, behaviours and the frame loop. Frame order: input, dt, starts of
-/// behaviours created since the last frame, UI clicks, updates in creation order (survivors of scene
-/// loads first), animators and particles, routines due, the GUI pass, due removals, a requested scene load.
+/// One running game, as the game sees it: its services, the scene tree (<see cref="SceneTree"/>),
+/// scene loads (<see cref="SceneLoader"/>), the components the frame runs (<see cref="ComponentLifecycle"/>),
+/// UI clicks (<see cref="UiPointerRouter"/>) and delayed removals (<see cref="RemovalQueue"/>). Frame order:
+/// input, dt, starts of behaviours created since the last frame, UI clicks, updates in creation order
+/// (survivors of scene loads first), animators and particles, routines due, the GUI pass, due removals,
+/// a requested scene load.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private readonly List<Behaviour> _behaviours = [];
-    private readonly List<Behaviour> _scratch = [];
-    private readonly List<SceneObject> _ordered = [];
-    private readonly List<Behaviour> _pendingStart = [];
-    private readonly List<Behaviour> _pendingAwake = [];
-    private readonly List<BoxCollider> _colliders = [];
-    private readonly List<Animator> _animators = [];
-    private readonly List<ParticleSystem> _particles = [];
-    private readonly List<Camera> _cameras = [];
-    private readonly Dictionary<SceneObject, double> _removals = [];
+    private readonly SceneTree _tree;
+    private readonly ComponentLifecycle _lifecycle = new();
+    private readonly RemovalQueue _removals = new();
+    private readonly UiPointerRouter _pointer;
+    private readonly SceneLoader _loader;
     private readonly FileLogSink? _fileLog;
-    private long _serial;
-    private int _buildDepth;
-    private string? _pendingScene;
-    private UiButton? _pressedButton;
     private readonly InputFrame _sceneFrame = new();
 
     public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
+        _tree = new SceneTree(this);
+        _pointer = new UiPointerRouter(_tree);
+        _loader = new SceneLoader(this);
         Log = new Log();
         MemoryLog = new MemoryLogSink();
         if (options.KeepLogInMemory)
@@ -44,6 +41,11 @@ public sealed class GameEngine : IDisposable
         {
             _fileLog = new FileLogSink(Path.Combine(dir, EngineOptions.LogFileName), Log);
             Log.AddSink(_fileLog);
+            if (_fileLog.Problem is { } noLogFile)
+            {
+                Log.Error("Logging to standard output only: " + noLogFile);
+            }
+
             Prefs = new PreferenceStore(Path.Combine(dir, EngineOptions.PreferencesFileName), Log);
         }
         else
@@ -118,77 +120,31 @@ public sealed class GameEngine : IDisposable
 
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
-    public string? CurrentScene { get; private set; }
+    public string? CurrentScene => _loader.Current;
 
     /// <summary>Whether the last pointer press landed on a UI element that takes presses.</summary>
-    public bool PointerOverUi { get; private set; }
+    public bool PointerOverUi => _pointer.PointerOverUi;
 
-    internal List<SceneObject> Roots { get; } = [];
+    public IReadOnlyList<SceneObject> RootObjects => _tree.Roots;
 
-    public IReadOnlyList<SceneObject> RootObjects => Roots;
+    public Camera? MainCamera => _lifecycle.MainCamera;
 
-    internal IReadOnlyList<BoxCollider> Colliders => _colliders;
+    internal SceneTree Tree => _tree;
 
-    public Camera? MainCamera
-    {
-        get
-        {
-            foreach (Camera c in _cameras)
-            {
-                if (c.IsMain && !c.SceneObject.IsDestroyed && c.SceneObject.ActiveInHierarchy)
-                {
-                    return c;
-                }
-            }
+    internal ComponentLifecycle Lifecycle => _lifecycle;
 
-            return null;
-        }
-    }
+    internal UiPointerRouter Pointer => _pointer;
 
     // ----- Objects -----
 
     /// <summary>Creates an empty object, at the root or under a parent.</summary>
-    public SceneObject CreateObject(string name, SceneObject? parent = null)
-    {
-        var o = new SceneObject(this, name) { Serial = _serial++ };
-        if (parent != null)
-        {
-            o.SetParent(parent);
-        }
-        else
-        {
-            Roots.Add(o);
-        }
-
-        return o;
-    }
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => _tree.Create(name, parent);
 
     /// <summary>Finds an object by path from the scene root ("MenuPanel/Canvas/MenuPanel/TextLevel"), hidden ones included.</summary>
-    public SceneObject? Find(string path)
-    {
-        string[] parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0)
-        {
-            return null;
-        }
-
-        foreach (SceneObject root in Roots)
-        {
-            if (root.Name == parts[0] && !root.IsDestroyed)
-            {
-                SceneObject? found = parts.Length == 1 ? root : root.Find(string.Join('/', parts, 1, parts.Length - 1));
-                if (found != null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
+    public SceneObject? Find(string path) => _tree.Find(path);
 
     /// <summary>Every object of the scene, each parent before its children.</summary>
-    public IEnumerable<SceneObject> AllObjects() => Roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+    public IEnumerable<SceneObject> AllObjects() => _tree.All();
 
     /// <summary>Creates a copy of the art asset at a world position and rotation, optionally under a parent.</summary>
     public SceneObject? Instantiate(string artPath, Vector3 position, Quaternion rotation, SceneObject? parent = null)
@@ -200,7 +156,7 @@ public sealed class GameEngine : IDisposable
         }
 
         string name = artPath[(artPath.LastIndexOf('/') + 1)..];
-        BeginBuild();
+        _lifecycle.BeginBuild();
         SceneObject o;
         try
         {
@@ -211,7 +167,7 @@ public sealed class GameEngine : IDisposable
         }
         finally
         {
-            EndBuild();
+            _lifecycle.EndBuild();
         }
 
         return o;
@@ -251,11 +207,7 @@ public sealed class GameEngine : IDisposable
             return;
         }
 
-        double due = Time.Time + Math.Max(0f, delaySeconds);
-        if (!_removals.TryGetValue(target, out double existing) || due < existing)
-        {
-            _removals[target] = due;
-        }
+        _removals.Schedule(target, Time.Time + Math.Max(0f, delaySeconds));
     }
 
     /// <summary>Removes an object and its children now.</summary>
@@ -274,18 +226,15 @@ public sealed class GameEngine : IDisposable
             }
 
             o.IsDestroyed = true;
-            _removals.Remove(o);
+            _removals.Cancel(o);
             foreach (Component c in o.Components)
             {
-                Forget(c);
+                _lifecycle.Forget(c);
             }
         }
 
         target.Detach();
-        if (_pressedButton != null && _pressedButton.SceneObject.IsDestroyed)
-        {
-            _pressedButton = null;
-        }
+        _pointer.ForgetRemoved();
     }
 
     /// <summary>Keeps a root object (and its children) across scene loads.</summary>
@@ -300,150 +249,16 @@ public sealed class GameEngine : IDisposable
         root.SurvivesLoad = true;
     }
 
-    /// <summary>Asks for a scene by name; it is built at the end of the frame. An unknown name only logs an error.</summary>
-    public void LoadScene(string name)
-    {
-        if (!Scenes.Contains(name))
-        {
-            Log.Error($"Scene \"{name}\" couldn't be loaded because it has not been added to the build settings or the scene registry");
-            return;
-        }
+    // ----- Scenes -----
 
-        _pendingScene = name;
-    }
+    /// <summary>Asks for a scene by name; it is built at the end of the frame. An unknown name only logs an error.</summary>
+    public void LoadScene(string name) => _loader.Request(name);
 
     /// <summary>Builds a scene now (hosts use it for the first scene).</summary>
     public void LoadSceneNow(string name)
     {
-        LoadScene(name);
-        ApplySceneLoad();
-    }
-
-    private void ApplySceneLoad()
-    {
-        if (_pendingScene is not { } name || !Scenes.TryGet(name, out Action<GameEngine> build))
-        {
-            return;
-        }
-
-        _pendingScene = null;
-        foreach (SceneObject root in Roots.ToArray())
-        {
-            if (!root.SurvivesLoad)
-            {
-                DestroyImmediate(root);
-            }
-        }
-
-        _pressedButton = null;
-        CurrentScene = name;
-        Log.Info($"Scene loaded: {name}");
-        BeginBuild();
-        try
-        {
-            build(this);
-        }
-        finally
-        {
-            EndBuild();
-        }
-    }
-
-    // Awakes wait until a builder has set up every component it creates, as a loaded scene would be.
-    private void BeginBuild() => _buildDepth++;
-
-    private void EndBuild()
-    {
-        if (--_buildDepth > 0)
-        {
-            return;
-        }
-
-        while (_pendingAwake.Count > 0)
-        {
-            Behaviour[] batch = [.. _pendingAwake];
-            _pendingAwake.Clear();
-            foreach (Behaviour b in batch)
-            {
-                RunAwake(b);
-            }
-        }
-    }
-
-    private void RunAwake(Behaviour b)
-    {
-        if (b.AwakeDone || b.SceneObject.IsDestroyed)
-        {
-            return;
-        }
-
-        b.AwakeDone = true;
-        b.Awake();
-    }
-
-    internal void OnComponentAdded(Component c)
-    {
-        switch (c)
-        {
-            case Behaviour b:
-                _behaviours.Add(b);
-                _pendingStart.Add(b);
-                if (_buildDepth > 0)
-                {
-                    _pendingAwake.Add(b);
-                }
-                else
-                {
-                    RunAwake(b);
-                }
-
-                break;
-            case BoxCollider col:
-                _colliders.Add(col);
-                break;
-            case Animator a:
-                _animators.Add(a);
-                break;
-            case ParticleSystem p:
-                _particles.Add(p);
-                if (p.PlayOnAwake)
-                {
-                    p.Play();
-                }
-
-                break;
-            case Camera cam:
-                _cameras.Add(cam);
-                break;
-            default:
-                break;
-        }
-    }
-
-    private void Forget(Component c)
-    {
-        switch (c)
-        {
-            case Behaviour b:
-                _behaviours.Remove(b);
-                _pendingStart.Remove(b);
-                _pendingAwake.Remove(b);
-                break;
-            case BoxCollider col:
-                _colliders.Remove(col);
-                break;
-            case Animator a:
-                _animators.Remove(a);
-                break;
-            case ParticleSystem p:
-                _particles.Remove(p);
-                break;
-            case Camera cam:
-                _cameras.Remove(cam);
-                break;
-            default:
-                break;
-        }
+        _loader.Request(name);
+        _loader.ApplyPending();
     }
 
     // ----- The frame -----
@@ -457,186 +272,24 @@ public sealed class GameEngine : IDisposable
         Time.FrameCount++;
         Input.Apply(Overlay.Route(input, _sceneFrame));
 
-        RunStarts();
-        RouteUiPointer();
-
-        foreach (Behaviour b in Snapshot())
-        {
-            if (b.Started && b.IsActiveAndEnabled)
-            {
-                b.Update();
-            }
-        }
-
-        for (int i = 0; i < _animators.Count; i++)
-        {
-            Animator a = _animators[i];
-            if (!a.SceneObject.IsDestroyed && a.SceneObject.ActiveInHierarchy)
-            {
-                a.Advance(dt);
-            }
-        }
-
-        for (int i = 0; i < _particles.Count; i++)
-        {
-            ParticleSystem p = _particles[i];
-            if (!p.SceneObject.IsDestroyed && p.SceneObject.ActiveInHierarchy)
-            {
-                p.Simulate(dt);
-            }
-        }
-
+        _lifecycle.RunStarts();
+        _pointer.Route(Input);
+        _lifecycle.RunUpdates();
+        _lifecycle.Advance(dt);
         Routines.RunDue();
-
         Gui.BeginFrame();
-        foreach (Behaviour b in Snapshot())
-        {
-            if (b.Started && b.IsActiveAndEnabled)
-            {
-                b.OnGui();
-            }
-        }
-
-        RunRemovals();
-        ApplySceneLoad();
-    }
-
-    // Behaviours may be added or removed while they run; iterate a reused copy.
-    private List<Behaviour> Snapshot()
-    {
-        _scratch.Clear();
-        _scratch.AddRange(_behaviours);
-        return _scratch;
-    }
-
-    private void RunStarts()
-    {
-        if (_pendingStart.Count == 0)
-        {
-            return;
-        }
-
-        _scratch.Clear();
-        _scratch.AddRange(_pendingStart);
-        foreach (Behaviour b in _scratch)
-        {
-            if (b.IsActiveAndEnabled && b.AwakeDone)
-            {
-                _pendingStart.Remove(b);
-                b.Started = true;
-                b.Start();
-            }
-        }
-    }
-
-    private void RouteUiPointer()
-    {
-        if (Input.PointerDown)
-        {
-            UiElement? top = TopUiAt(Input.PointerPosition);
-            PointerOverUi = top != null;
-            _pressedButton = top as UiButton;
-        }
-
-        if (Input.PointerUp)
-        {
-            UiButton? pressed = _pressedButton;
-            _pressedButton = null;
-            if (pressed != null && TopUiAt(Input.PointerPosition) == pressed && pressed.Interactable && pressed.Enabled)
-            {
-                pressed.Click();
-            }
-        }
+        _lifecycle.RunGui();
+        _removals.RunDue(Time.Time, DestroyImmediate);
+        _loader.ApplyPending();
     }
 
     /// <summary>The topmost active UI element that takes presses at a screen point.</summary>
-    public UiElement? TopUiAt(Vector2 point)
-    {
-        UiElement? top = null;
-        foreach (UiElement e in AllUi())
-        {
-            if (e.RaycastTarget && e.Enabled && e.ScreenRect.Contains(point))
-            {
-                top = e;
-            }
-        }
-
-        return top;
-    }
-
-    /// <summary>Active UI elements in drawing order.</summary>
-    internal IEnumerable<UiElement> AllUi()
-    {
-        foreach (SceneObject o in ActiveObjectsInOrder())
-        {
-            foreach (Component c in o.Components)
-            {
-                if (c is UiElement e)
-                {
-                    yield return e;
-                }
-            }
-        }
-    }
-
-    private void RunRemovals()
-    {
-        if (_removals.Count == 0)
-        {
-            return;
-        }
-
-        foreach ((SceneObject o, double due) in _removals.ToArray())
-        {
-            if (due <= Time.Time + 1e-6)
-            {
-                DestroyImmediate(o);
-            }
-        }
-    }
-
-    internal void NotifyPause(bool paused)
-    {
-        foreach (Behaviour b in _behaviours.ToArray())
-        {
-            if (b.IsActiveAndEnabled && b.AwakeDone)
-            {
-                b.OnApplicationPause(paused);
-            }
-        }
-    }
+    public UiElement? TopUiAt(Vector2 point) => _pointer.TopAt(point);
 
     // ----- Drawing -----
 
     /// <summary>Fills a draw list for the current state: world back to front, then the UI, then GUI labels.</summary>
     public void BuildDrawList(DrawList list) => DrawListBuilder.Build(this, list);
-
-    /// <summary>Active objects, each parent before its children, collected into a reused list.</summary>
-    internal List<SceneObject> ActiveObjectsInOrder()
-    {
-        _ordered.Clear();
-        foreach (SceneObject root in Roots)
-        {
-            if (root.ActiveSelf && !root.IsDestroyed)
-            {
-                Collect(root);
-            }
-        }
-
-        return _ordered;
-    }
-
-    private void Collect(SceneObject o)
-    {
-        _ordered.Add(o);
-        foreach (SceneObject c in o.ChildList)
-        {
-            if (c.ActiveSelf && !c.IsDestroyed)
-            {
-                Collect(c);
-            }
-        }
-    }
 
     public void Dispose() => _fileLog?.Dispose();
 }

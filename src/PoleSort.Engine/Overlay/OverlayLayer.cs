@@ -53,22 +53,7 @@ public sealed class OverlayLayer
     public SceneObject? Find(string path) => Root.Find(path);
 
     /// <summary>The topmost active element of the layer that takes presses at a screen point.</summary>
-    public UiElement? TopUiAt(Vector2 point)
-    {
-        UiElement? top = null;
-        foreach (SceneObject o in ActiveObjectsInOrder())
-        {
-            foreach (Component c in o.Components)
-            {
-                if (c is UiElement { RaycastTarget: true, Enabled: true } e && e.ScreenRect.Contains(point))
-                {
-                    top = e;
-                }
-            }
-        }
-
-        return top;
-    }
+    public UiElement? TopUiAt(Vector2 point) => UiPointerRouter.TopIn(ActiveObjectsInOrder(), point);
 
     /// <summary>Posted work and the frame event, then the layer's share of the input; returns the frame the scene sees.</summary>
     internal InputFrame Route(InputFrame frame, InputFrame sceneFrame)

@@ -13,7 +13,7 @@ public sealed class Physics
         hit = default;
         bool found = false;
         float best = maxDistance;
-        foreach (BoxCollider c in _engine.Colliders)
+        foreach (BoxCollider c in _engine.Lifecycle.Colliders)
         {
             if (!c.Enabled || c.SceneObject.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
             {

@@ -18,7 +18,7 @@ internal static class DrawListBuilder
         world.Clear();
         ui.Clear();
         int index = 0;
-        foreach (SceneObject o in engine.ActiveObjectsInOrder())
+        foreach (SceneObject o in engine.Tree.ActiveInOrder())
         {
             foreach (Component c in o.Components)
             {

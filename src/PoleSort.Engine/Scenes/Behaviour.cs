@@ -16,6 +16,11 @@ public abstract class Behaviour : Component
 
     internal bool AwakeDone { get; set; }
 
+    /// <summary>The handlers <see cref="SceneObject.SendMessage(string)"/> reaches; a type with handlers returns its own static table.</summary>
+    protected virtual MessageTable MessageHandlers => MessageTable.None;
+
+    internal MessageTable MessageTableOf => MessageHandlers;
+
     /// <summary>Runs in frame order only while enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && IsAttached && !SceneObject.IsDestroyed && SceneObject.ActiveInHierarchy;
 

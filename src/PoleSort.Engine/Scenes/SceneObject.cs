@@ -44,7 +44,7 @@ public sealed class SceneObject
     /// <summary>Creation order, used to run behaviours in a stable order.</summary>
     internal long Serial { get; set; }
 
-    public int SiblingIndex => Parent is { } p ? p._children.IndexOf(this) : Engine.Roots.IndexOf(this);
+    public int SiblingIndex => Parent is { } p ? p._children.IndexOf(this) : Engine.Tree.Roots.IndexOf(this);
 
     public void SetActive(bool active) => ActiveSelf = active;
 
@@ -78,7 +78,7 @@ public sealed class SceneObject
         }
         else
         {
-            Engine.Roots.Add(this);
+            Engine.Tree.Roots.Add(this);
         }
 
         if (keepWorldPosition)
@@ -96,7 +96,7 @@ public sealed class SceneObject
         }
         else
         {
-            Engine.Roots.Remove(this);
+            Engine.Tree.Roots.Remove(this);
         }
 
         Parent = null;
@@ -104,7 +104,7 @@ public sealed class SceneObject
 
     public void SetAsLastSibling()
     {
-        List<SceneObject> list = Parent?._children ?? Engine.Roots;
+        List<SceneObject> list = Parent?._children ?? Engine.Tree.Roots;
         if (list.Remove(this))
         {
             list.Add(this);
@@ -113,7 +113,7 @@ public sealed class SceneObject
 
     public void SetSiblingIndex(int index)
     {
-        List<SceneObject> list = Parent?._children ?? Engine.Roots;
+        List<SceneObject> list = Parent?._children ?? Engine.Tree.Roots;
         if (list.Remove(this))
         {
             list.Insert(Math.Clamp(index, 0, list.Count), this);
@@ -199,7 +199,7 @@ public sealed class SceneObject
     {
         c.Attach(this);
         _components.Add(c);
-        Engine.OnComponentAdded(c);
+        Engine.Lifecycle.Added(c);
     }
 
     public T? GetComponent<T>()
@@ -233,7 +233,7 @@ public sealed class SceneObject
     public IEnumerable<T> GetComponents<T>()
         where T : class => _components.OfType<T>();
 
-    /// <summary>Calls the method of that name on this object's behaviours; no receiver is no error.</summary>
+    /// <summary>Calls the handler registered under that name by each of this object's behaviours; no receiver is no error.</summary>
     public void SendMessage(string method) => Messages.Send(this, method, null, false);
 
     public void SendMessage(string method, object? argument) => Messages.Send(this, method, argument, true);

@@ -21,6 +21,7 @@ public sealed class PreferenceStore
     private const int MaxNotes = 20;
 
     private int _batchDepth;
+    private WriteFailure? _unsaved;
 
     /// <summary>An in-memory store that never touches the disk.</summary>
     public PreferenceStore()
@@ -141,6 +142,21 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// Why the store's last write failed (a full disk, a folder that refuses writes), the file's or, at start, its
+    /// backup's; null once a write has gone through. The values stay in memory and the next change tries again.
+    /// </summary>
+    public WriteFailure? Unsaved
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _unsaved;
+            }
+        }
+    }
+
     private void Save()
     {
         if (FilePath == null)
@@ -155,23 +171,17 @@ public sealed class PreferenceStore
             Strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
         };
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(doc, PrefsJson.Default.PrefsFile);
-        string dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-        string tmp = FilePath + ".tmp";
-        try
+        WriteFailure? failed = AtomicFile.TryWrite(FilePath, bytes);
+        if (failed != null)
         {
-            Directory.CreateDirectory(dir);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
+            _log?.Error($"Preferences could not be saved to {FilePath}: {failed.Message}");
+        }
+        else if (_unsaved != null)
+        {
+            _log?.Info($"Preferences saved to {FilePath} again");
+        }
 
-            File.Move(tmp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
-        }
+        _unsaved = failed;
     }
 
     private void Load()
@@ -184,6 +194,18 @@ public sealed class PreferenceStore
         byte[]? bytes = BoundedFile.TryRead(FilePath, MaxFileBytes, out string? refused);
         if (bytes == null && refused == null)
         {
+            // The file is only ever replaced, never removed: gone beside a backup, it was lost.
+            if (ReadBackup() is { } kept)
+            {
+                Take(kept);
+                _log?.Error($"Preferences file {FilePath} is missing; starting from the last good copy {BackupPath}");
+                Save();
+            }
+            else if (FileKind.Of(BackupPath) != FileKindResult.Missing)
+            {
+                _log?.Error($"Preferences file {FilePath} is missing and its copy {BackupPath} is unreadable; starting from defaults");
+            }
+
             return;
         }
 
@@ -197,13 +219,19 @@ public sealed class PreferenceStore
         if (read != null)
         {
             Take(read);
-            KeepGoodCopy(bytes!);
+
+            // Only a file that needed no mending is good enough to fall back on.
+            if (read.Notes.Count == 0)
+            {
+                KeepGoodCopy(bytes!);
+            }
+
             return;
         }
 
         string aside = SetAside(FilePath);
         string start = "starting from defaults";
-        if (BoundedFile.TryRead(BackupPath, MaxFileBytes, out _) is { } backup && TryParse(backup, out _) is { } good)
+        if (ReadBackup() is { } good)
         {
             Take(good);
             start = "using the last good copy " + BackupPath;
@@ -212,6 +240,9 @@ public sealed class PreferenceStore
 
         _log?.Error($"Preferences file {FilePath} is unreadable ({problem}); kept as {aside}, {start}");
     }
+
+    private PrefsReader? ReadBackup() =>
+        BoundedFile.TryRead(BackupPath, MaxFileBytes, out _) is { } backup ? TryParse(backup, out _) : null;
 
     private string BackupPath => FilePath + ".bak";
 
@@ -268,20 +299,11 @@ public sealed class PreferenceStore
     // A readable file becomes the copy to fall back on, should the main file ever be lost.
     private void KeepGoodCopy(byte[] bytes)
     {
-        string tmp = BackupPath + ".tmp";
-        try
+        // A disk that takes no backup will take no save either: the player hears of it before the next win.
+        _unsaved = AtomicFile.TryWrite(BackupPath, bytes);
+        if (_unsaved != null)
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-
-            File.Move(tmp, BackupPath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Error($"Preferences backup could not be written to {BackupPath}: {e.Message}");
+            _log?.Error($"Preferences backup could not be written to {BackupPath}: {_unsaved.Message}");
         }
     }
 

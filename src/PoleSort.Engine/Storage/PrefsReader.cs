@@ -33,8 +33,9 @@ internal sealed class PrefsReader
             throw new JsonException("the file is not UTF-8 text");
         }
 
+        ReadOnlyMemory<byte> body = ByteOrderMark.Skip(bytes);
         var reader = new PrefsReader();
-        using JsonDocument doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MaxDepth });
+        using JsonDocument doc = JsonDocument.Parse(body, new JsonDocumentOptions { MaxDepth = MaxDepth });
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new JsonException($"the file holds {Describe(doc.RootElement)}, not an object");

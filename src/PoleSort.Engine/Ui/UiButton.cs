@@ -38,6 +38,9 @@ public sealed class UiButton : UiElement
         return this;
     }
 
+    /// <summary>Whether a behaviour of the receiver registers a handler this button's message would reach.</summary>
+    public bool HasReceiver => Messages.Reaches(Target ?? SceneObject, Handler, Argument, HasArgument);
+
     /// <summary>Game-clock time of the last click, for the press animation.</summary>
     public double LastClickTime { get; private set; } = double.NegativeInfinity;
 

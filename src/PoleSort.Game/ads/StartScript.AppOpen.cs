@@ -6,8 +6,13 @@ public partial class StartScript
 {
     public void RequestAndLoadAppOpenAd()
     {
+        if (!MayLoad("App open"))
+        {
+            return;
+        }
+
         PrintStatus("Requesting App Open ad.");
-        _platform.Ads.LoadAppOpen(AD_OPEN_ID, AdQuery.Default, (ad, error) =>
+        _platform.Ads.LoadAppOpen(AD_OPEN_ID, CurrentQuery(), (ad, error) =>
         {
             if (error != null)
             {
@@ -36,9 +41,14 @@ public partial class StartScript
         ad.FullScreenClosed += () =>
         {
             Log.Info("App open ad full screen content closed.");
+            isShowingAppOpenAd = false;
             RequestAndLoadAppOpenAd();
         };
-        ad.FullScreenFailed += error => Log.Error("App open ad failed to open full screen content with error : " + error);
+        ad.FullScreenFailed += error =>
+        {
+            Log.Error("App open ad failed to open full screen content with error : " + error);
+            isShowingAppOpenAd = false;
+        };
     }
 
     public void ShowAppOpenAd()
@@ -46,7 +56,13 @@ public partial class StartScript
         if (appOpenAd is { IsReady: true } ad)
         {
             Log.Info("Showing app open ad.");
+            isShowingAppOpenAd = true;
             ad.Show();
+        }
+        else if (isShowingAppOpenAd)
+        {
+            // The retry after a return to the front finds the ad it showed still on screen: nothing is wrong.
+            Log.Info("App open ad is on screen already.");
         }
         else
         {

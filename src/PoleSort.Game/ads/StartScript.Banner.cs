@@ -4,11 +4,16 @@ namespace PoleSort.Game.Ads;
 
 public partial class StartScript
 {
-    public AdQuery CreateAdRequest() => AdQuery.Build().Done();
+    public AdQuery CreateAdRequest() => CurrentQuery();
 
     /// <summary>Replaces the banner by a new one at the bottom of the screen, full width.</summary>
     public void RequestBannerAd()
     {
+        if (!MayLoad("Banner"))
+        {
+            return;
+        }
+
         bannerView?.Destroy();
         BannerSize size = _platform.Ads.AnchoredBannerSize(BannerSize.FullWidth);
         bannerView = _platform.Ads.CreateBanner(AD_BANNER_ID, size, BannerEdge.Bottom);

@@ -36,7 +36,9 @@ public partial class StartScript
             AdRequectDelayTime = -1f;
             Log.Info("A1 " + formError);
             AdsInit();
-            PrivacyButtonFlag = false;
+
+            // Where an answer is still needed, ads wait for it: the privacy button is the player's way to give it.
+            PrivacyButtonFlag = ConsentPending;
             return;
         }
 

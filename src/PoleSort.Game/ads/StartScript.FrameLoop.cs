@@ -22,11 +22,12 @@ public partial class StartScript
             RequestAndLoadRewardedAd();
         }
 
-        if (Countdown.Running(ref AdRequectDelayTime, dt))
+        if (Countdown.Running(ref AdRequectDelayTime, dt) || HoldForConsent())
         {
             return;
         }
 
+        AnnounceHeldRewarded(dt);
         if (rewardedAd is { } rewarded && RewardStatus == ST_LOADED && !rewarded.IsReady)
         {
             RewardStatus = ST_FAIL;

@@ -6,8 +6,13 @@ public partial class StartScript
 {
     public void RequestAndLoadInterstitialAd()
     {
+        if (!MayLoad("Interstitial"))
+        {
+            return;
+        }
+
         interstitialAd?.Destroy();
-        _platform.Ads.LoadInterstitial(AD_INTER_ID, AdQuery.Default, (ad, error) =>
+        _platform.Ads.LoadInterstitial(AD_INTER_ID, CurrentQuery(), (ad, error) =>
         {
             if (error != null)
             {

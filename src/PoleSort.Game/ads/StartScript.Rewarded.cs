@@ -5,11 +5,23 @@ namespace PoleSort.Game.Ads;
 
 public partial class StartScript
 {
+    // From the show request until the card closes or fails to open.
+    private volatile bool _rewardedShowing;
+
+    // A rewarded ad loaded while a showing was open or its result not yet seen; announced by the frame loop.
+    private volatile bool _loadedBehindShowing;
+    private float _announceWait;
+
     public void RequestAndLoadRewardedAd()
     {
+        if (!MayLoad("Rewarded"))
+        {
+            return;
+        }
+
         PrintStatus("Requesting Rewarded ad.");
         Log.Info("RequestAndLoadRewardedAd.");
-        _platform.Ads.LoadRewarded(AD_REWARD_ID, AdQuery.Default, (ad, error) =>
+        _platform.Ads.LoadRewarded(AD_REWARD_ID, CurrentQuery(), (ad, error) =>
         {
             if (error != null)
             {
@@ -27,11 +39,45 @@ public partial class StartScript
             rewardedAd = ad;
             RegisterEventHandlersReward(ad);
 
-            // A fresh ad has granted nothing yet; the scene must not pay an old reward when it turns unshowable.
-            RewardType = string.Empty;
-            RewardAmount = 0;
-            RewardStatus = ST_LOADED;
+            // The 60 s reload after a grant can land while the card is still up, or just after it closed: the
+            // showing's result stays for the scene, and the fresh ad is announced once the scene is done with it.
+            if (_rewardedShowing || RewardStatus is ST_CLOSED or ST_SHOW_FAILED)
+            {
+                _announceWait = 0f;
+                _loadedBehindShowing = true;
+                return;
+            }
+
+            AnnounceLoadedRewarded();
         });
+    }
+
+    // A fresh ad has granted nothing yet; the scene must not pay an old reward when it turns unshowable.
+    private static void AnnounceLoadedRewarded()
+    {
+        RewardType = string.Empty;
+        RewardAmount = 0;
+        RewardStatus = ST_LOADED;
+    }
+
+    /// <summary>Seconds a showing's result stands for the scene before a fresh ad loaded behind it is announced.</summary>
+    public const float ResultHoldTime = 1f;
+
+    // Frame step: a fresh ad held back by a showing is announced once the scene has paid the reward (status back
+    // to none) or the result has stood long enough for the scene to see it.
+    private void AnnounceHeldRewarded(float dt)
+    {
+        if (!_loadedBehindShowing || _rewardedShowing)
+        {
+            return;
+        }
+
+        _announceWait += dt;
+        if (RewardStatus == ST_NONE || _announceWait >= ResultHoldTime)
+        {
+            _loadedBehindShowing = false;
+            AnnounceLoadedRewarded();
+        }
     }
 
     public void RegisterEventHandlersReward(IRewarded ad)
@@ -50,11 +96,13 @@ public partial class StartScript
         {
             Log.Info("5 Rewarded ad full screen content closed.");
             RewardStatus = ST_CLOSED;
+            _rewardedShowing = false;
         };
         ad.FullScreenFailed += error =>
         {
             Log.Error("Rewarded ad failed to open full screen content with error : " + error);
             RewardStatus = ST_SHOW_FAILED;
+            _rewardedShowing = false;
         };
     }
 
@@ -71,6 +119,7 @@ public partial class StartScript
         // Each showing starts with nothing to pay: a reward of an earlier showing is not paid twice.
         RewardType = string.Empty;
         RewardAmount = 0;
+        _rewardedShowing = true;
         ad.Show(reward =>
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "R Rewarded ad granted a reward: {0} {1}", reward.Amount, reward.Type));

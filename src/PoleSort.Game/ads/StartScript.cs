@@ -26,7 +26,16 @@ public partial class StartScript : Behaviour
 
     // Written from ad callbacks on worker threads: whole values only, read by the frame loops.
     public static volatile string? RewardType;
-    public static double RewardAmount;
+
+    /// <summary>Amount of the last granted reward; 0.01 or more means the scene has a reward to pay.</summary>
+    public static double RewardAmount
+    {
+        get => Volatile.Read(ref _rewardAmount);
+        set => Volatile.Write(ref _rewardAmount, value);
+    }
+
+    // A double cannot be volatile: the grant writes it on an SDK thread, the play scene reads it each frame.
+    private static double _rewardAmount;
     public static volatile int RewardStatus;
     public static volatile bool GetRewardAmountFlag;
 
@@ -84,10 +93,11 @@ public partial class StartScript : Behaviour
     /// <summary>The ad start delay: while above 0 the scheduler waits; the consent flow ends it.</summary>
     public float AdRequectDelayTime = 15f;
 
-    // Declared for scene bindings and tools; nothing in the game acts on them.
+    // Declared for scene bindings and tools; nothing in the game acts on them but isShowingAppOpenAd.
     public string TEST_ID = string.Empty;
     public const bool DebugMode = false;
-    public bool isShowingAppOpenAd;
+    // From the show until the card closes or fails to open; set and cleared on SDK threads.
+    public volatile bool isShowingAppOpenAd;
     public float deltaTime;
     public DateTime appOpenExpireTime;
     public Action? OnAdLoadedEvent;

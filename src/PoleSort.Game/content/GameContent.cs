@@ -23,6 +23,7 @@ public static class GameContent
         MainGameScene.Register(engine);
         BoardPrefabs.Register(engine);
         BoardViewScene.Register(engine);
+        SaveNotice.Install(engine);
     }
 
     /// <summary>

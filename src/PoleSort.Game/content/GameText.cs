@@ -74,6 +74,8 @@ public static class GameText
     public const string WinLastTextZh = "你已完成所有关卡。下一关将从第1关重新开始。";
     public const string WinCoinsEn = "Total coins";
     public const string WinCoinsZh = "金币总数";
+    public const string WinUnsavedEn = "This win could not be saved";
+    public const string WinUnsavedZh = "本关成绩未能保存";
     public const string LostTitleEn = "No moves left";
     public const string LostTitleZh = "无路可走";
     public const string LostTextEn = "Try the level again.";
@@ -164,4 +166,10 @@ public static class GameText
     public const string HelpWinZh = "清空所有图案即可过关！";
     public const string HelpCloseEn = "Touch anywhere to close";
     public const string HelpCloseZh = "点击任意处关闭";
+
+    // Saving, shown above every scene while the preference file cannot be written
+    public const string UnsavedDiskFullEn = "Progress cannot be saved: the disk is full";
+    public const string UnsavedDiskFullZh = "无法保存进度：磁盘已满";
+    public const string UnsavedNotWritableEn = "Progress cannot be saved: no write access";
+    public const string UnsavedNotWritableZh = "无法保存进度：没有写入权限";
 }

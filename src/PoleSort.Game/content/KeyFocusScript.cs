@@ -71,12 +71,7 @@ public class KeyFocusScript : Behaviour
 
     private void ArrowsAndEnter()
     {
-        Vector2? dir = Input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
-            : Input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
-            : Input.GetKeyDown(Key.Up) ? new Vector2(0, 1)
-            : Input.GetKeyDown(Key.Down) ? new Vector2(0, -1)
-            : null;
-        if (dir is { } d)
+        if (KeyDirections.Arrow(Input) is { } d)
         {
             Move(d);
         }
@@ -154,16 +149,7 @@ public class KeyFocusScript : Behaviour
         float bestScore = float.MaxValue;
         foreach (UiButton b in all)
         {
-            Vector2 v = b.ScreenRect.Center - from;
-            float along = Vector2.Dot(v, dir);
-            if (b == Focused || along <= 1f)
-            {
-                continue;
-            }
-
-            float across = MathF.Abs((v.X * dir.Y) - (v.Y * dir.X));
-            float score = along + (2.5f * across);
-            if (score < bestScore)
+            if (b != Focused && KeyDirections.Score(b.ScreenRect.Center - from, dir) is { } score && score < bestScore)
             {
                 bestScore = score;
                 best = b;

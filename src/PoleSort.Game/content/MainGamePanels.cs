@@ -6,6 +6,8 @@ namespace PoleSort.Game.Content;
 /// <summary>The end-of-level panels and the extra-pole dialogs, all hidden until the controller shows one.</summary>
 internal static class MainGamePanels
 {
+    private static readonly Color UnsavedInk = new(0.8f, 0.18f, 0.12f, 1f);
+
     public static void Build(GameEngine engine, SceneObject play, bool zh)
     {
         SceneObject canvas = CenteredCanvas(engine, "FinalPanel");
@@ -49,6 +51,8 @@ internal static class MainGamePanels
         Text(engine, "CoinCaption", panel, cx, cy + 20f, 700f, 60f, zh ? GameText.WinCoinsZh : GameText.WinCoinsEn, 46f, Ink);
         Image(engine, "GoldCoin", panel, cx - 150f, cy - 100f, 150f, 150f, "DefInit/GoldCoin");
         Text(engine, "RecordCoinText", panel, cx + 80f, cy - 100f, 300f, 130f, string.Empty, 104f, Ink, bold: true, align: TextAnchor.MiddleLeft);
+
+        Text(engine, "TextUnsaved", panel, cx, cy - 232f, 800f, 64f, zh ? GameText.WinUnsavedZh : GameText.WinUnsavedEn, 40f, UnsavedInk, bold: true).SceneObject.Hide();
 
         float by = cy - 360f;
         Button(engine, "PbMenu", panel, cx - 280f, by, 250f, 110f, "UI/button_blue", zh ? GameText.ButtonMenuZh : GameText.ButtonMenuEn, play, "OnButtonMenu");

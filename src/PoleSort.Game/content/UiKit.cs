@@ -58,7 +58,7 @@ internal static partial class UiKit
         t.Color = color;
         t.Bold = bold;
         t.Alignment = align;
-        t.Text = Wrap(engine, text, size, bold, w);
+        t.Text = LineBreaks.Wrap(engine.TextMeasurer, text, size, bold, w);
         return t;
     }
 

@@ -6,13 +6,6 @@ namespace PoleSort.Game.Effects;
 /// <summary>Removes its object half a second after it first drops below y = 1.2.</summary>
 public class ChkDownToDestroyScript : Behaviour
 {
-#pragma warning disable CS0169 // the shared layout of the movers; nothing reads these
-    private string? Langauge;
-    private SceneObject? MainManager;
-    private float KeyBusyTime;
-    private SpriteRenderer? MySprite;
-#pragma warning restore CS0169
-
     public const int PbThemesShiftMax = 8;
 
     public Vector3 NewPosition;

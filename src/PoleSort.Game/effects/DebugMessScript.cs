@@ -19,7 +19,9 @@ public class DebugMessScript : Behaviour
 
     public override void Update()
     {
-        if (!MessageFlag)
+        // The flag is taken before the text is read: a text posted after the read raises the flag again and
+        // shows next frame, where clearing after the read would drop it.
+        if (!Interlocked.Exchange(ref MessageFlag, false))
         {
             return;
         }
@@ -28,7 +30,5 @@ public class DebugMessScript : Behaviour
         {
             txt.Text = MessageString;
         }
-
-        MessageFlag = false;
     }
 }

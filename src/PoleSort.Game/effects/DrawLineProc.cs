@@ -9,6 +9,15 @@ namespace PoleSort.Game.Effects;
 /// </summary>
 public class DrawLineProc : Behaviour
 {
+    private static readonly MessageTable<DrawLineProc> Handlers = new MessageTable<DrawLineProc>()
+        .On<Vector3>(nameof(SetLine0), (s, p) => s.SetLine0(p))
+        .On<Vector3>(nameof(SetLine1), (s, p) => s.SetLine1(p))
+        .On<Vector3>(nameof(SetLine2), (s, p) => s.SetLine2(p))
+        .On<Vector3>(nameof(SetLine3), (s, p) => s.SetLine3(p))
+        .On<float>(nameof(StartLine), (s, seconds) => s.StartLine(seconds));
+
+    protected override MessageTable MessageHandlers => Handlers;
+
     private static readonly Color LineColor = new(1f, 0.92156863f, 0.015686275f, 1f);
 
     private SceneObject? LineObj0;

@@ -17,17 +17,11 @@ public class FinalProc : Behaviour
     // All zero (no rotation at all) until the result sets it.
     private Quaternion quatAng;
 
-#pragma warning disable CS0169, CS0414 // kept for the scene data; nothing reads them
-    private SceneObject? manager;
-    private bool StartAni;
-#pragma warning restore CS0169, CS0414
-
     private bool StartGameOverAni;
 
     public override void Start()
     {
         resobj = new SceneObject?[8];
-        StartAni = false;
         StartGameOverAni = false;
     }
 

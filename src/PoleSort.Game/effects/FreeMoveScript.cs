@@ -9,12 +9,6 @@ public class FreeMoveScript : Behaviour
     public const int StatusMoving = 2;
     public const int StatusArrived = 9;
 
-#pragma warning disable CS0169 // the shared layout of the movers; nothing reads these
-    private string? Langauge;
-    private SceneObject? MainManager;
-    private float KeyBusyTime;
-#pragma warning restore CS0169
-
     public const int PbThemesShiftMax = 8;
 
     public Vector3 NewPosition;

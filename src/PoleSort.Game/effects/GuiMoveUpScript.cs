@@ -21,16 +21,11 @@ public class GuiMoveUpScript : Behaviour
     /// <summary>0 idle, 1 start request, 2 running.</summary>
     public int StartFlag;
 
-#pragma warning disable CS0414 // looked up on start like the others; nothing reads it
-    private SpriteRenderer? MySprite;
-#pragma warning restore CS0414
-
     private UiGraphic? MyImage;
     private Color OrgClr;
 
     public override void Start()
     {
-        MySprite = SceneObject.GetComponent<SpriteRenderer>();
         MyImage = SceneObject.GetComponent<UiGraphic>();
         OrgClr = MyImage?.Color ?? Color.White;
         OrgPosition = Transform.Position;

@@ -6,13 +6,6 @@ namespace PoleSort.Game.Effects;
 /// <summary>After its wait, drifts towards the viewer (along −z) and is removed once it passes z = −2.5.</summary>
 public class MoveDownScript : Behaviour
 {
-#pragma warning disable CS0169 // the shared layout of the movers; nothing reads these
-    private string? Langauge;
-    private SceneObject? MainManager;
-    private float KeyBusyTime;
-    private SpriteRenderer? MySprite;
-#pragma warning restore CS0169
-
     public const int PbThemesShiftMax = 8;
 
     public Vector3 NewPosition;

@@ -6,12 +6,6 @@ namespace PoleSort.Game.Effects;
 /// <summary>Rises up and away while its sprite fades out fast; it stops after <see cref="MoveTime"/> and leaves the object in place.</summary>
 public class MoveUpScript : Behaviour
 {
-#pragma warning disable CS0169 // the shared layout of the movers; nothing reads these
-    private string? Langauge;
-    private SceneObject? MainManager;
-    private float KeyBusyTime;
-#pragma warning restore CS0169
-
     public const int PbThemesShiftMax = 8;
 
     public Vector3 NewPosition;

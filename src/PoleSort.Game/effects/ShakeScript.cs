@@ -6,6 +6,11 @@ namespace PoleSort.Game.Effects;
 /// <summary>A short side-to-side shake of the object (a refused press): started by the message "Shake".</summary>
 public class ShakeScript : Behaviour
 {
+    private static readonly MessageTable<ShakeScript> Handlers = new MessageTable<ShakeScript>()
+        .On(nameof(Shake), s => s.Shake());
+
+    protected override MessageTable MessageHandlers => Handlers;
+
     public float Duration = 0.36f;
 
     /// <summary>Largest sideways offset, pixels or world units as the object uses.</summary>

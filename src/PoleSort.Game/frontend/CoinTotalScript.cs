@@ -1,5 +1,6 @@
 using System.Globalization;
 using PoleSort.Engine;
+using PoleSort.Game.Play;
 
 namespace PoleSort.Game.Frontend;
 
@@ -12,7 +13,7 @@ public class CoinTotalScript : Behaviour
     {
         if (Text != null)
         {
-            Text.Text = Math.Clamp(Prefs.GetInt("RecordCoin"), 0, 99999).ToString(CultureInfo.InvariantCulture);
+            Text.Text = CoinTotal.Clamp(Prefs.GetInt("RecordCoin")).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -6,6 +6,16 @@ namespace PoleSort.Game.Frontend;
 /// <summary>The level select: pages of 20 cells, page steps, and the hand-over of the chosen level.</summary>
 public class LevelChallengeScript : Behaviour
 {
+    private static readonly MessageTable<LevelChallengeScript> Handlers = new MessageTable<LevelChallengeScript>()
+        .On<int>(nameof(OnButtonItem), (s, cell) => s.OnButtonItem(cell))
+        .On(nameof(OnButtonLeft), s => s.OnButtonLeft())
+        .On(nameof(OnButtonRight), s => s.OnButtonRight())
+        .On(nameof(OnButtonFastLeft), s => s.OnButtonFastLeft())
+        .On(nameof(OnButtonFastRight), s => s.OnButtonFastRight())
+        .On(nameof(OnButtonHome), s => s.OnButtonHome());
+
+    protected override MessageTable MessageHandlers => Handlers;
+
     public const string CellPath = "UiPanel/Canvas/LvCell";
 
     public const string PageTextPath = "UiPanel/Canvas/TextPage";

@@ -6,6 +6,16 @@ namespace PoleSort.Game.Frontend;
 /// <summary>The main menu's controller; its statics are the selection state shared across scenes.</summary>
 public class MenuScript : Behaviour
 {
+    private static readonly MessageTable<MenuScript> Handlers = new MessageTable<MenuScript>()
+        .On(nameof(OnButtonLeisure), s => s.OnButtonLeisure())
+        .On(nameof(OnButtonChallenge), s => s.OnButtonChallenge())
+        .On(nameof(OnButtonHelp), s => s.OnButtonHelp())
+        .On(nameof(OnButtonLevel), s => s.OnButtonLevel())
+        .On(nameof(OnButtonPrivacy), s => s.OnButtonPrivacy())
+        .On<int>(nameof(OnButtonStyle), (s, style) => s.OnButtonStyle(style));
+
+    protected override MessageTable MessageHandlers => Handlers;
+
     public const string PanelPath = "MenuGroup/Canvas";
 
     public static int ScenePage;

@@ -1,7 +1,7 @@
 namespace PoleSort.Game.Platform;
 
-/// <summary>What the network says about the ad it served (which ad, from where). Logged by its text form.</summary>
-public sealed record AdResponse(string ResponseId, string Source)
+/// <summary>What the network says about the ad it served (which ad, from where, personalised or not). Logged by its text form.</summary>
+public sealed record AdResponse(string ResponseId, string Source, bool Personalised)
 {
-    public override string ToString() => $"{{ id: {ResponseId}, source: {Source} }}";
+    public override string ToString() => $"{{ id: {ResponseId}, source: {Source}, personalised: {(Personalised ? "yes" : "no")} }}";
 }

@@ -12,8 +12,13 @@ public interface IConsentService
     /// <summary>Shows the consent form when the player's region needs one and no answer is kept; <paramref name="dismissed"/> follows either way.</summary>
     void ShowFormIfRequired(Action<ConsentFault?> dismissed);
 
-    /// <summary>Whether the kept consent state lets the game ask for ads.</summary>
+    /// <summary>Whether the kept consent state lets the game ask for ads: answered, either way, or no answer needed.</summary>
     bool MayRequestAds { get; }
+
+    ConsentStatus Status { get; }
+
+    /// <summary>Whether ad requests may carry personal data: the player consented, or their region asks for no consent.</summary>
+    bool AllowsPersonalisedAds { get; }
 
     PrivacyOptionsNeed PrivacyOptions { get; }
 

@@ -5,6 +5,10 @@ public sealed class QuietConsentService : IConsentService
 {
     public bool MayRequestAds => false;
 
+    public ConsentStatus Status => ConsentStatus.Unknown;
+
+    public bool AllowsPersonalisedAds => false;
+
     public PrivacyOptionsNeed PrivacyOptions => PrivacyOptionsNeed.Undetermined;
 
     public void UpdateInfo(ConsentQuery query, Action<ConsentFault?> answered)

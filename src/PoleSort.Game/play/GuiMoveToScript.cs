@@ -94,7 +94,7 @@ public class GuiMoveToScript : Behaviour
                 }
                 else
                 {
-                    PlayScript.RecordCoinOrg++;
+                    PlayScript.RecordCoinOrg = CoinTotal.Clamp(PlayScript.RecordCoinOrg + 1);
                 }
 
                 Status = -1;

@@ -27,6 +27,7 @@ public partial class PlayScript
 
     // The notice as shown now (a DeadEndFlag value), and where Again stands beside the extra-pole button.
     private int _deadEndShown;
+    private bool _deadEndOffer;
     private int _hintCountShown = -1;
     private Vector3 _againBeside;
 
@@ -48,6 +49,7 @@ public partial class PlayScript
 
         DeadEndDialog?.Hide();
         _deadEndShown = 0;
+        _deadEndOffer = false;
     }
 
     // Shown while play runs and no other dialog is open; the board's answer after each move decides which.
@@ -62,27 +64,34 @@ public partial class PlayScript
             PbHintObj.SetActive(hintShown);
         }
 
-        if (wanted == _deadEndShown)
+        // While a rewarded ad is on its way the notice offers no second way to the pole.
+        bool offer = wanted == 1 && ExtraPoleOnOffer;
+        if (wanted == _deadEndShown && offer == _deadEndOffer)
         {
             return;
         }
 
+        bool noticeChanged = wanted != _deadEndShown;
         _deadEndShown = wanted;
+        _deadEndOffer = offer;
         if (wanted == 0)
         {
             DeadEndDialog?.Hide();
             return;
         }
 
-        Log.Info(wanted == 1 ? "DeadEnd spare" : "DeadEnd none");
+        if (noticeChanged)
+        {
+            Log.Info(wanted == 1 ? "DeadEnd spare" : "DeadEnd none");
+        }
 
         DeadEndTextSpare?.SetActive(wanted == 1);
         DeadEndTextNoWay?.SetActive(wanted == 2);
-        PbDeadEndAddBar?.SetActive(wanted == 1);
+        PbDeadEndAddBar?.SetActive(offer);
         if (PbDeadEndAgain != null && DeadEndDialog != null)
         {
             // Alone, Again stands in the middle of the card.
-            PbDeadEndAgain.Transform.Position = wanted == 1 ? _againBeside : _againBeside with { X = DeadEndDialog.Transform.Position.X };
+            PbDeadEndAgain.Transform.Position = offer ? _againBeside : _againBeside with { X = DeadEndDialog.Transform.Position.X };
         }
 
         DeadEndDialog?.Show();

@@ -159,6 +159,7 @@ public partial class PlayScript
     public void ShowFinalDialog(bool flag)
     {
         FinalDialogObject?.SetActive(flag);
+        FinalDialogObject?.Find("TextUnsaved")?.SetActive(flag && Prefs.Unsaved != null);
         if (flag)
         {
             ShowFinalCoin();

@@ -19,7 +19,7 @@ public partial class PlayScript
         }
 
         RecordCount = Math.Clamp(Prefs.GetInt(ModeKey("RecordCount") + rel), 0, 1999);
-        RecordCoinOrg = Math.Clamp(Prefs.GetInt("RecordCoin"), 0, 99999);
+        RecordCoinOrg = CoinTotal.Clamp(Prefs.GetInt("RecordCoin"));
         Log.Info("RecordCoin : " + RecordCoinOrg);
         RecordTimeFormatted = RecordText(RecordTime, RecordCount);
     }
@@ -51,7 +51,7 @@ public partial class PlayScript
     // The coin total is one purse for both modes; progress, best times and wins are kept per mode.
     private string ModeKey(string key) => GameMode.RecordKey(SelBigChallenge, key);
 
-    public void WriteRecordCoin(int rec) => Prefs.SetInt("RecordCoin", rec);
+    public void WriteRecordCoin(int rec) => Prefs.SetInt("RecordCoin", CoinTotal.Clamp(rec));
 
     public void ReadSetting() => SelSoundFlag = Prefs.GetInt("SelStound") == 0;
 

@@ -180,6 +180,16 @@ public partial class PlayScript
     public void CheckRewardShowed()
     {
         int status = StartScript.RewardStatus;
+        if (status == StartScript.ST_SHOW_FAILED && _adAsked && !_poleGranted && GameOverType == 0)
+        {
+            // The ad never opened: as after an unpaid close, the coins are on offer again.
+            _adAsked = false;
+            RewardShowedCheckedFlag = 2;
+            Log.Info("Rewarded ad failed to open; the extra pole is on offer again");
+            MenuAddBar?.Show();
+            return;
+        }
+
         if (!RewardLoadedCheckedFlag || (status != StartScript.ST_CLOSED && status != StartScript.ST_FAIL))
         {
             _lateResultLogged = false;
@@ -282,6 +292,9 @@ public partial class PlayScript
         MenuWatchAdDialog?.Hide();
     }
 
+    /// <summary>The extra pole can still be asked for: not granted, and no rewarded ad on its way.</summary>
+    public bool ExtraPoleOnOffer => !_poleGranted && !_adAsked;
+
     private void AskForRewardedAd()
     {
         // The manager keeps the amount of an earlier reward; this showing must earn its own.
@@ -300,6 +313,13 @@ public partial class PlayScript
 
         _poleGranted = true;
         MenuAddBar?.Hide();
+
+        // A reward that lands while an offer is open leaves nothing in it to pay for.
+        if (MainPage != 0)
+        {
+            CloseOffer();
+        }
+
         CubeManager?.SendMessage("OnButton_AddBar", 0);
     }
 }

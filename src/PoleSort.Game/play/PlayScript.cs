@@ -335,6 +335,13 @@ public partial class PlayScript : Behaviour
                     WriteRecordCoin(RecordCoinOrg + RecordCoinInc);
                     WriteRecord(0, SelLevel);
                 });
+
+                // Said only once the win is on disk: a kill after this line cannot lose it.
+                if (Prefs.Unsaved == null)
+                {
+                    Log.Info("Win stored");
+                }
+
                 ShowFinalDialog(true);
                 break;
             case 20000:

@@ -80,12 +80,7 @@ public class PoleKeysScript : Behaviour
             return;
         }
 
-        Vector2? dir = Input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
-            : Input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
-            : Input.GetKeyDown(Key.Up) ? new Vector2(0, 1)
-            : Input.GetKeyDown(Key.Down) ? new Vector2(0, -1)
-            : null;
-        if (dir is { } d)
+        if (KeyDirections.Arrow(Input) is { } d)
         {
             // The first arrow only shows where the cursor is.
             if (CursorShown)
@@ -114,20 +109,7 @@ public class PoleKeysScript : Behaviour
         float bestScore = float.MaxValue;
         for (int p = 0; p < PoleCount; p++)
         {
-            if (p == Cursor || PoleBox(p) is not { } box)
-            {
-                continue;
-            }
-
-            Vector2 v = box.Center - here.Center;
-            float along = Vector2.Dot(v, dir);
-            if (along <= 1f)
-            {
-                continue;
-            }
-
-            float score = along + (2.5f * MathF.Abs((v.X * dir.Y) - (v.Y * dir.X)));
-            if (score < bestScore)
+            if (p != Cursor && PoleBox(p) is { } box && KeyDirections.Score(box.Center - here.Center, dir) is { } score && score < bestScore)
             {
                 bestScore = score;
                 best = p;

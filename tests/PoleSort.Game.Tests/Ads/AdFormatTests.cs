@@ -74,7 +74,7 @@ public class AdFormatTests
         rig.Run(1);
         FakeAd ad = rig.Ads.Last("rewarded")!;
         Assert.Equal(StartScript.ST_LOADED, StartScript.RewardStatus);
-        Assert.Contains("Rewarded ad loaded with response : { id: rewarded-0, source: fake }", rig.Texts);
+        Assert.Contains("Rewarded ad loaded with response : { id: rewarded-0, source: fake, personalised: yes }", rig.Texts);
 
         StartScript.RewarShowFlag = true;
         Assert.Equal(["Showing rewarded ad."], Lines(rig, rig.Host.Step));
@@ -143,7 +143,7 @@ public class AdFormatTests
         rig.Manager.ReqOpenAdTime = 0.1f;
         rig.Run(1);
         FakeAd ad = rig.Ads.Last("app-open")!;
-        Assert.Contains("App open ad loaded with response : { id: app-open-1, source: fake }", rig.Texts);
+        Assert.Contains("App open ad loaded with response : { id: app-open-1, source: fake, personalised: yes }", rig.Texts);
 
         rig.Manager.ShowAppOpenAd();
         Assert.True(ad.Shown);
@@ -223,7 +223,7 @@ public class AdFormatTests
         manager.DestroyAd();
 
         Assert.Equal(
-            ["Rewarded Interstitial ad is not ready yet.", "{ id: rewarded-0, source: fake }", "Open ad Inspector.", "Ad Inspector opened successfully.",
+            ["Rewarded Interstitial ad is not ready yet.", "{ id: rewarded-0, source: fake, personalised: yes }", "Open ad Inspector.", "Ad Inspector opened successfully.",
              "Open ad Inspector.", "ad Inspector failed to open with error: code 3: inspector unavailable", "Destroying rewarded ad."],
             rig.TextsSince(1.0).SkipWhile(t => t != "Rewarded Interstitial ad is not ready yet."));
         Assert.True(rewarded.Destroyed);

@@ -3,7 +3,7 @@ using PoleSort.Game.Platform;
 namespace PoleSort.Game.Tests.Ads;
 
 /// <summary>A loaded full-screen ad of the fake SDK; its events are raised by the test, on worker threads.</summary>
-internal sealed class FakeAd(SdkClock clock, string format, string unit, int serial) : IInterstitial, IRewarded, IAppOpen
+internal sealed class FakeAd(SdkClock clock, string format, string unit, int serial, bool personalised = true) : IInterstitial, IRewarded, IAppOpen
 {
     private Action<AdReward>? _granted;
 
@@ -29,7 +29,7 @@ internal sealed class FakeAd(SdkClock clock, string format, string unit, int ser
 
     public bool IsReady => !Shown && !Destroyed;
 
-    public AdResponse? Response => new($"{format}-{serial}", "fake");
+    public AdResponse? Response => new($"{format}-{serial}", "fake", personalised);
 
     public void Show() => Shown = true;
 

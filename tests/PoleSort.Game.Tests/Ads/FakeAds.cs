@@ -54,13 +54,16 @@ internal sealed class FakeAds(SdkClock clock) : IAdService
     }
 
     public void LoadInterstitial(string adUnitId, AdQuery query, Action<IInterstitial?, AdFault?> done) =>
-        Load("interstitial", adUnitId, (ad, fault) => done(ad, fault));
+        Load("interstitial", adUnitId, query, (ad, fault) => done(ad, fault));
 
     public void LoadRewarded(string adUnitId, AdQuery query, Action<IRewarded?, AdFault?> done) =>
-        Load("rewarded", adUnitId, (ad, fault) => done(ad, fault));
+        Load("rewarded", adUnitId, query, (ad, fault) => done(ad, fault));
 
     public void LoadAppOpen(string adUnitId, AdQuery query, Action<IAppOpen?, AdFault?> done) =>
-        Load("app-open", adUnitId, (ad, fault) => done(ad, fault));
+        Load("app-open", adUnitId, query, (ad, fault) => done(ad, fault));
+
+    /// <summary>Each load's format and whether its query carried no personal data, in order.</summary>
+    public List<(string Format, bool NonPersonalised)> Queries { get; } = [];
 
     public void OpenInspector(Action<AdFault?> closed)
     {
@@ -70,9 +73,14 @@ internal sealed class FakeAds(SdkClock clock) : IAdService
 
     public void SendVisibility(AppVisibility state) => clock.OnWorker(() => VisibilityChanged?.Invoke(state));
 
-    private void Load(string format, string adUnitId, Action<FakeAd?, AdFault?> done)
+    private void Load(string format, string adUnitId, AdQuery query, Action<FakeAd?, AdFault?> done)
     {
         Calls.Add((clock.Now, "load " + format));
+        lock (Queries)
+        {
+            Queries.Add((format, query.NonPersonalised));
+        }
+
         clock.After(Latency, () =>
         {
             if (Fail.Contains(format))
@@ -85,7 +93,7 @@ internal sealed class FakeAds(SdkClock clock) : IAdService
             }
             else
             {
-                var ad = new FakeAd(clock, format, adUnitId, Loaded.Count);
+                var ad = new FakeAd(clock, format, adUnitId, Loaded.Count, !query.NonPersonalised);
                 Loaded.Add(ad);
                 done(ad, null);
             }

@@ -21,15 +21,23 @@ internal sealed class FakeBanner(FakeAds sdk, BannerSize size) : IBanner
 
     public BannerSize Size => size;
 
-    public AdResponse? Response => new("banner", "fake");
+    public AdResponse? Response => new("banner", "fake", !_nonPersonalised);
 
     public bool Showing { get; private set; }
 
     public bool Destroyed { get; private set; }
 
+    private bool _nonPersonalised;
+
     public void Load(AdQuery query)
     {
         sdk.Calls.Add((sdk.Clock.Now, "load banner"));
+        _nonPersonalised = query.NonPersonalised;
+        lock (sdk.Queries)
+        {
+            sdk.Queries.Add(("banner", query.NonPersonalised));
+        }
+
         sdk.Clock.After(sdk.Latency, () =>
         {
             if (sdk.Fail.Contains("banner"))

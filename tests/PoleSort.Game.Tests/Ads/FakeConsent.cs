@@ -26,6 +26,11 @@ internal sealed class FakeConsent(SdkClock clock) : IConsentService
 
     public bool MayRequestAds { get; set; }
 
+    /// <summary>What the consent status reads; by default known and needing no answer once the information is in.</summary>
+    public ConsentStatus Status { get; set; } = ConsentStatus.NotRequired;
+
+    public bool AllowsPersonalisedAds { get; set; } = true;
+
     public PrivacyOptionsNeed PrivacyOptions { get; set; } = PrivacyOptionsNeed.NotRequired;
 
     public List<(double Time, string Call)> Calls { get; } = [];

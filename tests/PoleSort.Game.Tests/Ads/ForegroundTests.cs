@@ -37,10 +37,12 @@ public class ForegroundTests
         rig.Run(0.6);
 
         Assert.Equal("MainGame", rig.CurrentScene);
+        // The retry 0.4 s later finds the card it showed still up: an ordinary line, not an error.
         Assert.Equal(
-            ["App State is Background", "App State is Foreground", "Showing app open ad.", "App open ad is not ready yet."],
+            ["App State is Background", "App State is Foreground", "Showing app open ad.", "App open ad is on screen already."],
             rig.TextsSince(away).Where(t => t.StartsWith("App", StringComparison.Ordinal) || t.StartsWith("Showing", StringComparison.Ordinal)));
-        Assert.Equal(back + 0.4, rig.Lines.Single(l => l.Text == "App open ad is not ready yet.").Time, 0.03);
+        Assert.Equal(back + 0.4, rig.Lines.Single(l => l.Text == "App open ad is on screen already.").Time, 0.03);
+        Assert.Empty(rig.Errors);
         Assert.True(appOpen.Shown);
         Assert.True(second.Destroyed && secondBanner.Destroyed);
         Assert.Same(second, rig.Manager.interstitialAd);
@@ -55,6 +57,29 @@ public class ForegroundTests
         rig.RunTo(back + 8.1);
         Assert.Equal(back + 8, rig.CallTimes("load app-open")[^1], 0.03);
         Assert.Equal(requestsBefore + 1, rig.CallTimes("load app-open").Count);
+    }
+
+    [Fact]
+    public void OnceTheAppOpenCardHasClosedAReturnWithNoAdReadyIsAnErrorAgain()
+    {
+        AdRig rig = AdRig.Ready(configure: r => r.Ads.Fail.Add("app-open"));
+        rig.Ads.Fail.Remove("app-open");
+        rig.Manager.ReqOpenAdTime = 0.1f;
+        rig.Run(0.7);
+        FakeAd appOpen = rig.Ads.Last("app-open")!;
+        rig.Ads.Fail.Add("app-open");
+        rig.Engine.Application.SetBackground(true);
+        rig.Engine.Application.SetBackground(false);
+        rig.Run(0.6);
+        Assert.True(appOpen.Shown);
+        Assert.Empty(rig.Errors);
+
+        appOpen.Open();
+        appOpen.Close();
+        rig.Engine.Application.SetBackground(true);
+        rig.Engine.Application.SetBackground(false);
+        rig.Run(0.6);
+        Assert.Equal(["App open ad is not ready yet.", "App open ad is not ready yet."], rig.Errors.Where(e => e.StartsWith("App open ad is", StringComparison.Ordinal)));
     }
 
     [Fact]

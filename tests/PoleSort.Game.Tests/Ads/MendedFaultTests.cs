@@ -119,4 +119,20 @@ public class MendedFaultTests
         Assert.Contains("6666 code 1: offline", rig.Texts);
         Assert.False(StartScript.PrivacyButtonFlag);
     }
+
+    [Fact]
+    public void EveryMailboxValueThatSdkCallbacksWriteIsPublishedToTheFrameLoops()
+    {
+        // A plain field written on a worker thread may be kept in a register by a frame loop that polls it; a
+        // double cannot be volatile, so the reward amount is a property over volatile reads and writes.
+        string[] written = ["RewardType", "RewardStatus", "PrivacyButtonFlag", "InterstitialOpenFlag", "LangZhFlag"];
+        foreach (string name in written)
+        {
+            System.Reflection.FieldInfo f = typeof(StartScript).GetField(name)!;
+            Assert.True(f.GetRequiredCustomModifiers().Contains(typeof(System.Runtime.CompilerServices.IsVolatile)), name + " is not volatile");
+        }
+
+        Assert.Null(typeof(StartScript).GetField(nameof(StartScript.RewardAmount)));
+        Assert.NotNull(typeof(StartScript).GetProperty(nameof(StartScript.RewardAmount))?.SetMethod);
+    }
 }

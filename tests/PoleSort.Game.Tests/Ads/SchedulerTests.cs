@@ -21,8 +21,8 @@ public class SchedulerTests
         Assert.Equal(0.1, interstitial - taken, 0.02);
         Assert.Equal(["create banner ps-unit-banner-0001 1080x168 Bottom", "load banner"], rig.Ads.CallNames.Where(c => c.Contains("banner", StringComparison.Ordinal)));
         Assert.Equal(0.1 + Frame, rig.CallTimes("load banner").Single() - interstitial, 0.02);
-        Assert.Contains("Interstitial ad loaded with response : { id: interstitial-1, source: fake }", rig.Texts);
-        Assert.Contains("Banner view loaded an ad with response : { id: banner, source: fake }", rig.Texts);
+        Assert.Contains("Interstitial ad loaded with response : { id: interstitial-1, source: fake, personalised: yes }", rig.Texts);
+        Assert.Contains("Banner view loaded an ad with response : { id: banner, source: fake, personalised: yes }", rig.Texts);
         Assert.True(rig.Ads.Banners.Single().Showing);
     }
 

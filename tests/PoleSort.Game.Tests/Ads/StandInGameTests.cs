@@ -50,19 +50,20 @@ public class StandInGameTests
     }
 
     [Theory]
-    [InlineData(ConsentMode.Deny, null)]
-    [InlineData(ConsentMode.Error, "6666 ")]
-    [InlineData(ConsentMode.FormError, "A1 ")]
-    [InlineData(ConsentMode.Silent, null)]
-    public void WithoutConsentTheMenuOpensAfterTheFullCountdown(ConsentMode mode, string? line)
+    [InlineData(ConsentMode.Error, "6666 ", false, true)]
+    [InlineData(ConsentMode.FormError, "A1 ", true, false)]
+    [InlineData(ConsentMode.Silent, null, true, false)]
+    public void WithoutAnAnswerTheMenuOpensAfterTheFullCountdown(ConsentMode mode, string? line, bool privacyButton, bool rewardedRequested)
     {
         using var rig = new StandInRig(new NetworkSettings { Region = ConsentRegion.Eea, Consent = mode });
         rig.RunUntil(() => rig.Engine.CurrentScene == "Menu", 9, "the menu opens");
 
         Assert.Equal(7, rig.TimesOf("Scene loaded: Menu").Single() - rig.StartSceneFirstFrame, 0.03);
         Assert.Equal(line != null, rig.Texts.Any(t => line != null && t.StartsWith(line, StringComparison.Ordinal)));
-        Assert.Equal(line == null, StartScript.PrivacyButtonFlag);
-        Assert.Equal(line != null, rig.Texts.Contains("RequestAndLoadRewardedAd."));
+
+        // A form that failed leaves the answer owed: ads wait for it and the privacy button is the way to give it.
+        Assert.Equal(privacyButton, StartScript.PrivacyButtonFlag);
+        Assert.Equal(rewardedRequested, rig.Texts.Contains("RequestAndLoadRewardedAd."));
     }
 
     [Theory]

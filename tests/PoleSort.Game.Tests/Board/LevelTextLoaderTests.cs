@@ -76,6 +76,7 @@ public sealed class LevelTextLoaderTests : IDisposable
     [SkippableTheory]
     [InlineData("fifo", "not a regular file")]
     [InlineData("zero", "not a regular file")]
+    [InlineData("dir", "not a regular file")]
     [InlineData("huge", "larger than 65536 bytes")]
     public void A_level_file_that_is_not_a_small_regular_file_is_refused_at_once_with_one_line(string kind, string problem)
     {

@@ -91,7 +91,7 @@ public class GameTextTests
         using var engine = new PoleSort.Engine.GameEngine();
         foreach ((string name, string text) in Texts.Where(t => t.Name.EndsWith("Zh", StringComparison.Ordinal)))
         {
-            string[] lines = UiKit.Wrap(engine, text, 42f, false, width).Split('\n');
+            string[] lines = PoleSort.Engine.LineBreaks.Wrap(engine.TextMeasurer, text, 42f, false, width).Split('\n');
             Assert.Equal(text.Replace(" ", string.Empty, StringComparison.Ordinal), string.Concat(lines).Replace(" ", string.Empty, StringComparison.Ordinal));
             Assert.All(lines.Skip(1), l => Assert.False("。，、！？：；".Contains(l[0], StringComparison.Ordinal), name + ": " + string.Join(" / ", lines)));
         }

@@ -50,4 +50,55 @@ public class DebugMessageTests
         Assert.Equal("line 4", lines[0]);
         Assert.Equal("! bad", lines[^1]);
     }
+
+    [Fact]
+    public void ATextPostedFromAnotherThreadWhileTheFrameReadsTheMailboxIsNeverLost()
+    {
+        using var engine = new GameEngine();
+        UiText txt = engine.CreateObject("Debug").AddComponent<UiText>();
+        DebugMessScript script = txt.SceneObject.AddComponent<DebugMessScript>();
+        new HeadlessHost(engine).Step();
+
+        // The script's frame step as fast as it can go, so that a post from the log's thread lands anywhere in it.
+        long steps = 0;
+        bool stop = false;
+        var frames = new Thread(() =>
+        {
+            while (!Volatile.Read(ref stop))
+            {
+                script.Update();
+                Interlocked.Increment(ref steps);
+            }
+        });
+        frames.Start();
+        var random = new Random(7);
+        var lost = new List<int>();
+        try
+        {
+            // Two posts close together: the second may land while the frame is taking the first.
+            for (int i = 1; i <= 100_000 && lost.Count < 10; i++)
+            {
+                DebugMessScript.MessageString = "first of " + i;
+                DebugMessScript.MessageFlag = true;
+                Thread.SpinWait(random.Next(40));
+                string text = "line " + i;
+                DebugMessScript.MessageString = text;
+                DebugMessScript.MessageFlag = true;
+                long posted = Interlocked.Read(ref steps);
+                SpinWait.SpinUntil(() => Interlocked.Read(ref steps) >= posted + 3);
+                if (txt.Text != text)
+                {
+                    lost.Add(i);
+                }
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref stop, true);
+            frames.Join();
+            DebugMessScript.MessageFlag = false;
+        }
+
+        Assert.Empty(lost);
+    }
 }

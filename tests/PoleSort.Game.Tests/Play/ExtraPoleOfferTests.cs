@@ -210,6 +210,98 @@ public class ExtraPoleOfferTests
         Assert.Equal(poles + 1, PolesInPlay(s));
     }
 
+    // From the head-up button to Yes on the watch-ad confirmation, with a rewarded ad loaded.
+    private static void AskForTheAd(PlayScene s)
+    {
+        StartScript.RewardStatus = StartScript.ST_LOADED;
+        s.Host.Step();
+        s.Tap(Hud + "/PbAddBar");
+        Press(s, Offers + "/RewardPanel1/PbWatchAd");
+        Press(s, Offers + "/WatchRewardPanel9/PbYes");
+        StartScript.RewarShowFlag = false;
+        Assert.False(s.Shown(Hud + "/PbAddBar"));
+    }
+
+    [Fact]
+    public void ARewardedAdThatFailsToOpenBringsTheButtonBackWithTheCoinsOnOffer()
+    {
+        using PlayScene s = Play(coins: 400);
+        AskForTheAd(s);
+
+        // As the manager reports it: failed for a frame while the card should open, then the open failure.
+        AdEnds(s, StartScript.ST_FAIL, 0);
+        AdEnds(s, StartScript.ST_SHOW_FAILED, 0);
+        s.Host.Step();
+        Assert.True(s.Shown(Hud + "/PbAddBar"));
+        Assert.Equal(2, s.Script.RewardShowedCheckedFlag);
+        Assert.Single(s.Log, l => l == "Rewarded ad failed to open; the extra pole is on offer again");
+
+        // A fresh ad loads; the offer is the coin one, as after an unpaid close, and the coins buy the pole.
+        StartScript.RewardStatus = StartScript.ST_LOADED;
+        int poles = PolesInPlay(s);
+        Press(s, Hud + "/PbAddBar");
+        Assert.True(s.Shown(Offers + "/RewardPanel0/PbCoin"));
+        Press(s, Offers + "/RewardPanel0/PbCoin");
+        s.Host.RunSeconds(0.6);
+        Assert.Equal(poles + 1, PolesInPlay(s));
+        Assert.Equal(100, PlayScript.RecordCoinOrg);
+    }
+
+    [Fact]
+    public void AGrantThatLandsWhileTheOfferIsOpenClosesItWithThePoleGiven()
+    {
+        using PlayScene s = Play(coins: 400);
+        int poles = PolesInPlay(s);
+        AskForTheAd(s);
+
+        // The card is slow to open: the unpaid result stands long enough for the button to come back.
+        AdEnds(s, StartScript.ST_FAIL, 0);
+        s.Host.RunSeconds(0.6);
+        Assert.True(s.Shown(Hud + "/PbAddBar"));
+        Press(s, Hud + "/PbAddBar");
+        Assert.True(s.Shown(Offers + "/RewardPanel0"));
+
+        // Then the ad plays after all and its reward lands.
+        AdEnds(s, StartScript.ST_CLOSED, 1);
+        s.Host.RunSeconds(0.6);
+        Assert.Equal(poles + 1, PolesInPlay(s));
+        Assert.Equal(0, s.Script.MainPage);
+        Assert.False(s.Shown(Offers + "/RewardPanel0"));
+        Assert.False(s.Shown(Offers + "/RewardPanel1"));
+        Assert.False(s.Shown(Hud + "/PbAddBar"));
+        Assert.Equal(400, PlayScript.RecordCoinOrg);
+        Assert.True(s.Script.TakesPicks);
+    }
+
+    [Fact]
+    public void TheDeadEndNoticeOffersNoExtraPoleWhileARewardedAdIsOnItsWay()
+    {
+        const string Notice = "FinalPanel/Canvas/DeadEndPanel";
+        using PlayScene s = Play(coins: 400);
+        StartScript.RewardStatus = StartScript.ST_LOADED;
+        PlayScript.DeadEndFlag = 1; // as the board says: only the spare pole leads on
+        s.Host.Step();
+        Assert.True(s.Shown(Notice + "/PbAddBar"));
+
+        // The notice's own button leads to the ad; once asked for, the notice comes back without the button.
+        s.Tap(Notice + "/PbAddBar");
+        Assert.True(s.Shown(Offers + "/RewardPanel1"));
+        Press(s, Offers + "/RewardPanel1/PbWatchAd");
+        Press(s, Offers + "/WatchRewardPanel9/PbYes");
+        s.Host.Step();
+        Assert.True(s.Shown(Notice));
+        Assert.True(s.Shown(Notice + "/TextSpare"));
+        Assert.False(s.Shown(Notice + "/PbAddBar"));
+        int shown = s.Log.Count(l => l == "DeadEnd spare");
+
+        // Closed unpaid: the coins are on offer again, in the notice as on the head-up bar.
+        AdEnds(s, StartScript.ST_CLOSED, 0);
+        s.Host.RunSeconds(0.6);
+        Assert.True(s.Shown(Hud + "/PbAddBar"));
+        Assert.True(s.Shown(Notice + "/PbAddBar"));
+        Assert.Equal(shown, s.Log.Count(l => l == "DeadEnd spare"));
+    }
+
     [Fact]
     public void TheCoinOnlyDialogCannotBeReopenedToPayASecondTime()
     {

@@ -303,6 +303,11 @@ public class HudAndRecordsTests
 /// <summary>Stands in for a board that would act on a hint request.</summary>
 public sealed class HintRecorder : Behaviour
 {
+    private static readonly MessageTable<HintRecorder> Handlers = new MessageTable<HintRecorder>()
+        .On<int>(nameof(SetHint), (r, v) => r.SetHint(v));
+
+    protected override MessageTable MessageHandlers => Handlers;
+
     public int Count { get; private set; }
 
     public void SetHint(int arg) => Count += arg == 0 ? 1 : 100;

@@ -21,13 +21,19 @@ public sealed class RewardedPoleTests : IDisposable
 
     // Level 12 in play with the manager holding a loaded rewarded ad; the card's close button comes after 1 s,
     // and the ad has played to its end after 2 s.
-    private PlayScene Play()
+    private PlayScene Play(bool rewardedShowFails = false)
     {
         PoleSort.Game.Frontend.MenuScript.SelLevel = 11;
         var s = new PlayScene(
             prefs: p => p.SetInt("RecordCoin", 40),
             localStart: Today,
-            setup: e => _network = StandInNetwork.Install(e, new NetworkSettings { CardSeconds = 1, Consent = ConsentMode.Allow, Lockstep = true }));
+            setup: e => _network = StandInNetwork.Install(e, new NetworkSettings
+            {
+                CardSeconds = 1,
+                Consent = ConsentMode.Allow,
+                Lockstep = true,
+                ShowFailing = rewardedShowFails ? new HashSet<PoleSort.AdNetwork.Server.AdFormat> { PoleSort.AdNetwork.Server.AdFormat.Rewarded } : new HashSet<PoleSort.AdNetwork.Server.AdFormat>(),
+            }));
         s.RunToPlay();
         Assert.True(s.RunUntil(() => s.Script.RewardCanShowFlag, 5), "no rewarded ad was loaded");
         s.Host.RunSeconds(0.6);
@@ -56,6 +62,68 @@ public sealed class RewardedPoleTests : IDisposable
         Press(s, Offers + "/RewardPanel1/PbWatchAd");
         Press(s, Offers + "/WatchRewardPanel9/PbYes");
         Assert.True(s.RunUntil(() => _network!.CardShowing, 2), "the rewarded ad never showed");
+    }
+
+    private static void Escape(PlayScene s)
+    {
+        s.Host.Next.KeysDown.Add(Key.Escape);
+        s.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeOnTheCardClosesItOnceItsCloseButtonShowsAndNeverReachesTheLevel(bool watched)
+    {
+        using PlayScene s = Play();
+        int poles = PolesInPlay(s);
+        AskForTheAd(s);
+
+        // Before the close button: the card stays, and the level behind it does not go back to the level select.
+        Escape(s);
+        s.Host.RunSeconds(0.3);
+        Assert.True(_network!.CardShowing);
+        Assert.Equal("MainGame", s.Engine.CurrentScene);
+
+        s.Host.RunSeconds(watched ? 2.2 : 0.8);
+        Assert.True(s.Engine.Overlay.Find("AdCard/Close")!.ActiveInHierarchy);
+        Escape(s);
+        Assert.True(s.RunUntil(() => !_network.CardShowing && s.Log.Contains(watched ? "6666" : "5555"), 2), "Escape did not close the card");
+        s.Host.RunSeconds(1);
+        Assert.Equal("MainGame", s.Engine.CurrentScene);
+        Assert.Equal(0, s.Script.MainPage);
+        Assert.Equal(watched ? poles + 1 : poles, PolesInPlay(s));
+        Assert.Equal(!watched, s.Shown(Hud + "/PbAddBar"));
+    }
+
+    [Fact]
+    public void ACardLeftUpLongAfterItsRewardStillRevealsThePoleWhenClosed()
+    {
+        using PlayScene s = Play();
+        int poles = PolesInPlay(s);
+        AskForTheAd(s);
+
+        // Past the 60 s reload that the grant sets: a fresh ad loads while the card is still up.
+        s.Host.RunSeconds(65);
+        Assert.Contains(s.Log, l => l.StartsWith("R Rewarded ad granted a reward", StringComparison.Ordinal));
+        Assert.Equal(2, s.Log.Count(l => l.StartsWith("Rewarded ad loaded with response", StringComparison.Ordinal)));
+        TapCard(s, "Close");
+        Assert.True(s.RunUntil(() => s.Log.Contains("6666"), 2), "the reward never reached the play scene");
+        s.Host.RunSeconds(1);
+        Assert.Equal(poles + 1, PolesInPlay(s));
+    }
+
+    [Fact]
+    public void ARewardedAdThatCannotOpenGivesTheExtraPoleButtonBack()
+    {
+        using PlayScene s = Play(rewardedShowFails: true);
+        s.Tap(Hud + "/PbAddBar");
+        Press(s, Offers + "/RewardPanel1/PbWatchAd");
+        Press(s, Offers + "/WatchRewardPanel9/PbYes");
+        Assert.False(s.Shown(Hud + "/PbAddBar"));
+        Assert.True(s.RunUntil(() => s.Shown(Hud + "/PbAddBar"), 2), "the extra-pole button never came back");
+        Assert.False(_network!.CardShowing);
+        Assert.Contains(s.Engine.MemoryLog.Errors, e => e.StartsWith("Rewarded ad failed to open full screen content", StringComparison.Ordinal));
     }
 
     [Fact]

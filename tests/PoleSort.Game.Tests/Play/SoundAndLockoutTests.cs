@@ -231,6 +231,13 @@ public class SoundAndLockoutTests
 /// <summary>Stands in for the board: records what the play controller sends.</summary>
 public sealed class PickRecorder : Behaviour
 {
+    private static readonly MessageTable<PickRecorder> Handlers = new MessageTable<PickRecorder>()
+        .On<SceneObject>(nameof(SeledObject), (r, o) => r.SeledObject(o))
+        .On<int>(nameof(OnButton_Save), (r, v) => r.OnButton_Save(v))
+        .On<int>(nameof(OnButton_Load), (r, v) => r.OnButton_Load(v));
+
+    protected override MessageTable MessageHandlers => Handlers;
+
     public List<SceneObject> Picked { get; } = [];
 
     public List<string> Messages { get; } = [];

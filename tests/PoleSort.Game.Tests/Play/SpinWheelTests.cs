@@ -2,6 +2,7 @@ using System.Numerics;
 using PoleSort.Engine;
 using PoleSort.Game.Frontend;
 using PoleSort.Game.Play;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Game.Tests.Play;
 
@@ -78,7 +79,7 @@ public class SpinWheelTests
         float t = wheel.Rotation * MathF.PI / 180f;
         var local = new Vector2((d.X * MathF.Cos(t)) + (d.Y * MathF.Sin(t)), (-d.X * MathF.Sin(t)) + (d.Y * MathF.Cos(t)));
 
-        PngPicture picture = PngPicture.Load(engine.Assets.SpriteFile("Spin/wheel"));
+        PngImage picture = PngImage.Load(engine.Assets.SpriteFile("Spin/wheel"));
         int px = (int)(((local.X / wheel.Box.Width) + 0.5f) * picture.Width);
         int py = (int)((0.5f - (local.Y / wheel.Box.Height)) * picture.Height);
         (byte r, byte g, byte b, byte a) = picture.At(px, py);

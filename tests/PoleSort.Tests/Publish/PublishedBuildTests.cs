@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Publish;
 
@@ -68,7 +68,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuildTests.Linu
                 RedirectStandardError = true,
                 ArgumentList =
                 {
-                    "publish", Path.Combine(RepoRoot(), "src", "PoleSort"), "-c", "Release", "-r", "linux-x64",
+                    "publish", Path.Combine(SourceTree.Root, "src", "PoleSort"), "-c", "Release", "-r", "linux-x64",
                     "-o", Folder, "--artifacts-path", Path.Combine(Scratch, "artifacts"), "-p:DebugType=none", "-nologo",
                 },
             };
@@ -88,8 +88,5 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuildTests.Linu
         public string Output { get; } = string.Empty;
 
         public void Dispose() => Directory.Delete(Scratch, recursive: true);
-
-        private static string RepoRoot([CallerFilePath] string source = "") =>
-            Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", ".."));
     }
 }

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Window;
 
@@ -30,9 +30,9 @@ public sealed class DefaultStartTests : IDisposable
         Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
 
         // The strip's pale ground runs across the bottom rows, where the menu alone shows green hills.
-        ScreenshotImage img = ScreenshotImage.Load(shot);
-        var strip = new Color(250, 250, 252, 255);
-        int pale = img.Count(0, img.Height - 12, img.Width, 8, c => ScreenshotImage.Near(c, strip, 12));
+        PngImage img = PngImage.Load(shot);
+        var strip = new Rgba(250, 250, 252, 255);
+        int pale = img.Count(0, img.Height - 12, img.Width, 8, c => c.Near(strip, 12));
         Assert.True(pale > img.Width * 8 * 0.6, $"only {pale} strip-coloured pixels in the bottom rows");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Window;
 
@@ -27,7 +28,7 @@ internal sealed class DisplayServer : IDisposable
             return new DisplayServer(display, null);
         }
 
-        if (FindOnPath("Xvfb") is not { } xvfb)
+        if (ToolPath.Find("Xvfb") is not { } xvfb)
         {
             return null;
         }
@@ -51,12 +52,6 @@ internal sealed class DisplayServer : IDisposable
         Stop(p);
         throw new InvalidOperationException($"Xvfb at {xvfb} did not name a display within 10 s");
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
 
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int SendSignal(int pid, int signal);

@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Window;
 
@@ -63,47 +61,18 @@ public sealed class SceneLookTests : IDisposable
     /// <summary>How a screenshot differs from the named reference beyond the tolerance; null when it matches.</summary>
     internal static string? Difference(string shot, string name)
     {
-        (int w, int h, byte[] got) = Pixels(shot);
-        (int rw, int rh, byte[] want) = Pixels(Path.Combine(AppContext.BaseDirectory, "Window", "Reference", name + ".png"));
-        if ((rw, rh) != (w, h))
+        PngImage got = PngImage.Load(shot);
+        PngImage want = PngImage.Load(Path.Combine(AppContext.BaseDirectory, "Window", "Reference", name + ".png"));
+        if ((want.Width, want.Height) != (got.Width, got.Height))
         {
-            return $"{name}: {w}x{h}, the reference is {rw}x{rh}";
+            return $"{name}: {got.Width}x{got.Height}, the reference is {want.Width}x{want.Height}";
         }
 
-        int outliers = 0;
-        int worst = 0;
-        for (int i = 0; i < got.Length; i += 4)
-        {
-            int d = Math.Max(Math.Abs(got[i] - want[i]), Math.Max(Math.Abs(got[i + 1] - want[i + 1]), Math.Abs(got[i + 2] - want[i + 2])));
-            worst = Math.Max(worst, d);
-            outliers += d > ChannelTolerance ? 1 : 0;
-        }
-
-        return outliers <= OutlierShare * w * h
+        (int outliers, int worst) = got.Compare(want, ChannelTolerance);
+        int pixels = got.Width * got.Height;
+        return outliers <= OutlierShare * pixels
             ? null
-            : $"{name}: {outliers} of {w * h} pixels differ by more than {ChannelTolerance} (worst {worst})";
-    }
-
-    private static (int Width, int Height, byte[] Rgba) Pixels(string file)
-    {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        Image img = RL.LoadImage(file);
-        try
-        {
-            Assert.True(img.Width > 0 && img.Height > 0, $"{file} is not a readable picture");
-            RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            byte[] data = new byte[img.Width * img.Height * 4];
-            unsafe
-            {
-                Marshal.Copy((nint)img.Data, data, 0, data.Length);
-            }
-
-            return (img.Width, img.Height, data);
-        }
-        finally
-        {
-            RL.UnloadImage(img);
-        }
+            : $"{name}: {outliers} of {pixels} pixels differ by more than {ChannelTolerance} (worst {worst})";
     }
 
     private static string SourceReferenceFolder([CallerFilePath] string source = "") =>

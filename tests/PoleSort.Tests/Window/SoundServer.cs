@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Window;
 
@@ -30,7 +31,7 @@ internal sealed class SoundServer : IDisposable
         _server = ChildProcess.Start(psi);
     }
 
-    public static bool Available => Xdotool.Which("pulseaudio") != null && Xdotool.Which("parec") != null && Xdotool.Which("pactl") != null;
+    public static bool Available => ToolPath.Find("pulseaudio") != null && ToolPath.Find("parec") != null && ToolPath.Find("pactl") != null;
 
     /// <summary>Starts the server and waits until it answers, with its sink the default.</summary>
     public static SoundServer Start()

@@ -1,5 +1,5 @@
 using PoleSort.AdNetwork.Sdk;
-using Raylib_cs;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Window;
 
@@ -29,11 +29,11 @@ public sealed class StartPathWindowTests : IDisposable
         Assert.Contains(lines, l => l == "Banner view recorded an impression.");
 
         // The strip's own colour fills the bottom rows across the whole width; above it is the menu.
-        ScreenshotImage img = ScreenshotImage.Load(shot);
+        PngImage img = PngImage.Load(shot);
         int height = StandInAdService.AdaptiveHeight(img.Width);
-        var strip = new Color(250, 250, 252, 255);
-        int bottom = img.Count(0, img.Height - 8, img.Width, 4, c => ScreenshotImage.Near(c, strip, 6));
-        int above = img.Count(0, img.Height - height - 20, img.Width, 4, c => ScreenshotImage.Near(c, strip, 6));
+        var strip = new Rgba(250, 250, 252, 255);
+        int bottom = img.Count(0, img.Height - 8, img.Width, 4, c => c.Near(strip, 6));
+        int above = img.Count(0, img.Height - height - 20, img.Width, 4, c => c.Near(strip, 6));
         Assert.True(bottom > img.Width * 4 * 0.9, $"only {bottom} strip pixels along the bottom");
         Assert.True(above < img.Width * 4 * 0.1, $"{above} strip pixels above the banner");
     }

@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Window;
 
@@ -21,7 +19,7 @@ public sealed class WindowPictureTests : IDisposable
     {
         using DisplayServer? display = DisplayServer.Open();
         Skip.If(display == null, "no DISPLAY and no Xvfb on PATH: the window cannot open here");
-        Skip.If(OnPath("xdotool") == null || OnPath("import") == null, "xdotool or ImageMagick's import is missing");
+        Skip.If(ToolPath.Find("xdotool") == null || ToolPath.Find("import") == null, "xdotool or ImageMagick's import is missing");
 
         string program = Path.Combine(AppContext.BaseDirectory, "PoleSort");
         Skip.If(!File.Exists(program), "the program's launcher is not beside the tests");
@@ -30,25 +28,20 @@ public sealed class WindowPictureTests : IDisposable
         {
             string window = Tool(display.Display, "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
             string shot = Path.Combine(_dir, "window.png");
-            (int w, int h, byte[] got) = (0, 0, []);
+            PngImage? got = null;
             var wait = Stopwatch.StartNew();
             do
             {
                 Thread.Sleep(300);
                 Tool(display.Display, "import", "-window", window, shot);
-                (w, h, got) = Pixels(shot, 0, 0);
+                got = Readable(shot);
             }
-            while (Mean(got) < 100 && wait.Elapsed < TimeSpan.FromSeconds(15));
+            while ((got?.MeanBrightness() ?? 0) < 100 && wait.Elapsed < TimeSpan.FromSeconds(15));
 
-            (int qw, int qh) = (w / 4, h / 4);
-            (_, _, byte[] small) = Pixels(shot, qw, qh);
-            (_, _, byte[] want) = Pixels(Path.Combine(AppContext.BaseDirectory, "Window", "Reference", "levels-en.png"), qw, qh);
-            int apart = 0;
-            for (int i = 0; i < small.Length; i += 4)
-            {
-                int d = Math.Max(Math.Abs(small[i] - want[i]), Math.Max(Math.Abs(small[i + 1] - want[i + 1]), Math.Abs(small[i + 2] - want[i + 2])));
-                apart += d > 20 ? 1 : 0;
-            }
+            Assert.NotNull(got);
+            (int w, int h, int qw, int qh) = (got.Width, got.Height, got.Width / 4, got.Height / 4);
+            PngImage want = PngImage.Load(Path.Combine(AppContext.BaseDirectory, "Window", "Reference", "levels-en.png")).Shrunk(qw, qh);
+            (int apart, _) = got.Shrunk(qw, qh).Compare(want, 20);
 
             Assert.True(apart <= qw * qh * 0.05, $"{apart} of {qw * qh} pixels of the {w} x {h} window differ from the reference");
         }
@@ -63,37 +56,16 @@ public sealed class WindowPictureTests : IDisposable
         }
     }
 
-    private static double Mean(byte[] rgba) => rgba.Length == 0 ? 0 : rgba.Where((_, i) => i % 4 != 3).Average(b => (double)b);
-
-    // The picture, at the given size unless that is 0, as RGBA bytes.
-    private static (int Width, int Height, byte[] Rgba) Pixels(string file, int width, int height)
+    // A grab still being written, or of a window not yet mapped, reads as nothing yet.
+    private static PngImage? Readable(string file)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        Image img = RL.LoadImage(file);
         try
         {
-            if (img.Width <= 0)
-            {
-                return (0, 0, []);
-            }
-
-            RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            if (width > 0)
-            {
-                RL.ImageResize(ref img, width, height);
-            }
-
-            byte[] data = new byte[img.Width * img.Height * 4];
-            unsafe
-            {
-                Marshal.Copy((nint)img.Data, data, 0, data.Length);
-            }
-
-            return (img.Width, img.Height, data);
+            return PngImage.Load(file);
         }
-        finally
+        catch (Exception e) when (e is IOException or InvalidDataException)
         {
-            RL.UnloadImage(img);
+            return null;
         }
     }
 
@@ -129,10 +101,4 @@ public sealed class WindowPictureTests : IDisposable
         Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), $"{file} did not finish");
         return output.Result;
     }
-
-    private static string? OnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
 }

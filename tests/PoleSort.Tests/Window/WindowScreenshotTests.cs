@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using PoleSort.Engine.Raylib;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Window;
 
@@ -30,12 +29,12 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.Contains($"Screenshot saved to {shot}", output, StringComparison.Ordinal);
         Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
 
-        ScreenshotImage img = ScreenshotImage.Load(shot);
+        PngImage img = PngImage.Load(shot);
         Assert.Equal((Width, Height), (img.Width, img.Height));
-        Color bg = Rgb(WindowFixtureScene.Background);
-        bool IsBackground(Color c) => ScreenshotImage.Near(c, bg, Tolerance);
+        Rgba bg = Rgb(WindowFixtureScene.Background);
+        bool IsBackground(Rgba c) => c.Near(bg, Tolerance);
 
-        Assert.True(ScreenshotImage.Near(img.At(5, 5), bg, 2), $"corner {img.At(5, 5)} is not the camera's background");
+        Assert.True(img.At(5, 5).Near(bg, 2), $"corner {img.At(5, 5)} is not the camera's background");
 
         // Cells: every one is drawn at its place, the mirrored one mirrored.
         float cellPx = 256f / WindowFixtureScene.CellPixelsPerUnit * WindowFixtureScene.CellScale * PixelsPerUnit();
@@ -48,29 +47,29 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(flipMirrored > flipSame + 15, $"mirrored cell: {flipMirrored} vs {flipSame} matching samples");
 
         // The outline: plenty of its colour around the outlined cell, none around a plain one of the same size.
-        Color outline = Rgb(WindowFixtureScene.OutlineColor);
+        Rgba outline = Rgb(WindowFixtureScene.OutlineColor);
         int reach = (int)((cellPx / 2) + WindowFixtureScene.OutlineWidth + 4);
         int OutlinePixels(Vector3 cell)
         {
             (int cx, int cy) = ToPng(cell);
-            return img.Count(cx - reach, cy - reach, 2 * reach, 2 * reach, c => ScreenshotImage.Near(c, outline, 40));
+            return img.Count(cx - reach, cy - reach, 2 * reach, 2 * reach, c => c.Near(outline, 40));
         }
 
         Assert.True(OutlinePixels(WindowFixtureScene.OutlinedCell) > 2000, $"only {OutlinePixels(WindowFixtureScene.OutlinedCell)} outline pixels");
         Assert.True(OutlinePixels(WindowFixtureScene.MirroredCell) < 100, $"{OutlinePixels(WindowFixtureScene.MirroredCell)} outline pixels around a plain cell");
 
         // Images: the panel in its colour, the half-filled bar coloured on its left half only.
-        Color panel = Rgb(WindowFixtureScene.PanelColor);
+        Rgba panel = Rgb(WindowFixtureScene.PanelColor);
         Vector2 p = WindowFixtureScene.PanelCenter;
-        Assert.True(ScreenshotImage.Near(img.At((int)p.X, Height - (int)p.Y), panel, 3), $"panel centre is {img.At((int)p.X, Height - (int)p.Y)}");
+        Assert.True(img.At((int)p.X, Height - (int)p.Y).Near(panel, 3), $"panel centre is {img.At((int)p.X, Height - (int)p.Y)}");
         Vector2 bar = WindowFixtureScene.BarCenter;
         float barLeft = bar.X - (WindowFixtureScene.BarSize.X / 2);
-        Assert.True(ScreenshotImage.Near(img.At((int)(barLeft + (WindowFixtureScene.BarSize.X * 0.25f)), Height - (int)bar.Y), panel, 3), "bar's filled half");
+        Assert.True(img.At((int)(barLeft + (WindowFixtureScene.BarSize.X * 0.25f)), Height - (int)bar.Y).Near(panel, 3), "bar's filled half");
         Assert.True(IsBackground(img.At((int)(barLeft + (WindowFixtureScene.BarSize.X * 0.75f)), Height - (int)bar.Y)), "bar's empty half");
 
         // The turned bar runs from lower left to upper right.
         Vector2 turned = WindowFixtureScene.TurnedBarCenter;
-        Assert.True(ScreenshotImage.Near(img.At((int)turned.X + 60, Height - ((int)turned.Y + 60)), panel, 3), "turned bar, upper right arm");
+        Assert.True(img.At((int)turned.X + 60, Height - ((int)turned.Y + 60)).Near(panel, 3), "turned bar, upper right arm");
         Assert.True(IsBackground(img.At((int)turned.X + 60, Height - ((int)turned.Y - 60))), "turned bar turned the wrong way");
 
         // Texts: ink in both boxes, the English one white.
@@ -98,7 +97,7 @@ public sealed class WindowScreenshotTests : IDisposable
 
         // The line: drawn through its middle point, on its way from green to blue.
         (int lx, int ly) = ToPng(new Vector3(0, -75, 0));
-        Color mid = img.At(lx, ly);
+        Rgba mid = img.At(lx, ly);
         Assert.False(IsBackground(mid), "the line is missing");
         Assert.True(mid.G > mid.R + 60 && mid.B > mid.R + 60, $"line colour {mid}");
     }
@@ -114,40 +113,32 @@ public sealed class WindowScreenshotTests : IDisposable
     }
 
     /// <summary>How many of a 16 x 16 grid of samples agree with the art's silhouette as it is, and mirrored.</summary>
-    private static (int Same, int Mirrored) Silhouette(ScreenshotImage img, Vector3 world, string art, float sizePx, Func<Color, bool> isBackground)
+    private static (int Same, int Mirrored) Silhouette(PngImage img, Vector3 world, string art, float sizePx, Func<Rgba, bool> isBackground)
     {
         string file = Path.Combine(AppContext.BaseDirectory, "assets", "art", "Cells", "Animation", art + ".png");
-        Image pic = RL.LoadImage(file);
-        try
+        PngImage pic = PngImage.Load(file);
+        (int cx, int cy) = ToPng(world);
+        int same = 0;
+        int mirrored = 0;
+        for (int j = 0; j < 16; j++)
         {
-            Assert.True(pic.Width > 0, $"{file} is missing");
-            (int cx, int cy) = ToPng(world);
-            int same = 0;
-            int mirrored = 0;
-            for (int j = 0; j < 16; j++)
+            for (int i = 0; i < 16; i++)
             {
-                for (int i = 0; i < 16; i++)
-                {
-                    float u = (i + 0.5f) / 16f;
-                    float v = (j + 0.5f) / 16f;
-                    bool drawn = !isBackground(img.At((int)(cx + ((u - 0.5f) * sizePx)), (int)(cy + ((v - 0.5f) * sizePx))));
-                    bool solid = RL.GetImageColor(pic, (int)(u * pic.Width), (int)(v * pic.Height)).A > 200;
-                    bool solidMirrored = RL.GetImageColor(pic, (int)((1f - u) * pic.Width), (int)(v * pic.Height)).A > 200;
-                    same += drawn == solid ? 1 : 0;
-                    mirrored += drawn == solidMirrored ? 1 : 0;
-                }
+                float u = (i + 0.5f) / 16f;
+                float v = (j + 0.5f) / 16f;
+                bool drawn = !isBackground(img.At((int)(cx + ((u - 0.5f) * sizePx)), (int)(cy + ((v - 0.5f) * sizePx))));
+                bool solid = pic.At((int)(u * pic.Width), (int)(v * pic.Height)).A > 200;
+                bool solidMirrored = pic.At((int)((1f - u) * pic.Width), (int)(v * pic.Height)).A > 200;
+                same += drawn == solid ? 1 : 0;
+                mirrored += drawn == solidMirrored ? 1 : 0;
             }
+        }
 
-            return (same, mirrored);
-        }
-        finally
-        {
-            RL.UnloadImage(pic);
-        }
+        return (same, mirrored);
     }
 
-    private static Color Rgb(PoleSort.Engine.Color c) =>
-        new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255), (byte)255);
+    private static Rgba Rgb(PoleSort.Engine.Color c) =>
+        new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255), 255);
 
     private static (int Code, string Output) RunProgram(string display, params string[] args)
     {

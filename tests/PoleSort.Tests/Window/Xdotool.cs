@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Window;
 
 /// <summary>Real pointer and key input on an X display, as a player gives it.</summary>
 internal static class Xdotool
 {
-    public static bool Available => Which("xdotool") != null;
+    public static bool Available => ToolPath.Find("xdotool") != null;
 
     /// <summary>Runs xdotool to its end (both pipes read at once) and returns what it printed.</summary>
     public static string Run(string display, params string[] args)
@@ -58,10 +59,4 @@ internal static class Xdotool
         PointAt(display, window, point);
         Run(display, "click", "1");
     }
-
-    public static string? Which(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(d => Path.Combine(d, name))
-            .FirstOrDefault(File.Exists);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using PoleSort.TestSupport;
 using PoleSort.Tests.Window;
 
 namespace PoleSort.Tests.Windows;
@@ -98,7 +99,7 @@ public sealed class WindowsBuildUnderWineTests : IClassFixture<WineBuild>
         Assert.True(difference == null, difference);
 
         // And the reference itself holds the text: the Play button's label is white strokes on green.
-        ScreenshotImage img = ScreenshotImage.Load(shot);
+        PngImage img = PngImage.Load(shot);
         Vector2 play = _build.Route.Points["Pb_Play"];
         int glyph = img.Count((int)play.X - 200, img.Height - (int)play.Y - 50, 400, 100, c => c.R > 235 && c.G > 235 && c.B > 235);
         Assert.True(glyph > 1500, $"only {glyph} glyph pixels on the Play button's label");

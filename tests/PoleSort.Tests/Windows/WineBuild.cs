@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PoleSort.TestSupport;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -19,7 +20,7 @@ public sealed class WineBuild : IDisposable
         Scratch = Directory.CreateTempSubdirectory("polesort-wine-").FullName;
         Folder = Path.Combine(Scratch, "PoleSort-win-x64");
         Prefix = Path.Combine(Scratch, "prefix");
-        if (!OperatingSystem.IsLinux() || Xdotool.Which("wine") == null || !Xdotool.Available)
+        if (!OperatingSystem.IsLinux() || ToolPath.Find("wine") == null || !Xdotool.Available)
         {
             Missing = "Wine and xdotool on Linux are needed to start the Windows build";
             return;
