@@ -28,12 +28,29 @@ public sealed class ChildProcess : IDisposable
         psi.RedirectStandardError = true;
         psi.UseShellExecute = false;
         var child = new ChildProcess(new Process { StartInfo = psi }, clock ?? Stopwatch.StartNew());
-        child._process.OutputDataReceived += (_, e) => child.Add(e.Data);
-        child._process.ErrorDataReceived += (_, e) => child.Add(e.Data);
         child._process.Start();
-        child._process.BeginOutputReadLine();
-        child._process.BeginErrorReadLine();
+        child.ReadOn(child._process.StandardOutput);
+        child.ReadOn(child._process.StandardError);
         return child;
+    }
+
+    // A thread of its own per pipe, not the shared pool: under a loaded test run the pool can be late by
+    // half a second, and the lines' times must be those of their arrival.
+    private void ReadOn(StreamReader pipe)
+    {
+        var reader = new Thread(() =>
+        {
+            for (string? line = pipe.ReadLine(); line != null; line = pipe.ReadLine())
+            {
+                Add(line);
+            }
+
+            Add(null);
+        })
+        {
+            IsBackground = true,
+        };
+        reader.Start();
     }
 
     /// <summary>Everything printed so far, both streams as they interleaved.</summary>

@@ -96,7 +96,7 @@ internal sealed class SoundServer : IDisposable
         private readonly Stopwatch _clock;
         private readonly List<short> _samples = [];
         private readonly List<(TimeSpan At, int End)> _blocks = [];
-        private readonly Task _reading;
+        private readonly Thread _reading;
         private readonly Task<string> _errors;
 
         public Recording(Process parec, Stopwatch clock)
@@ -104,7 +104,9 @@ internal sealed class SoundServer : IDisposable
             _parec = parec;
             _clock = clock;
             _errors = parec.StandardError.ReadToEndAsync();
-            _reading = Task.Run(Read);
+            // Its own thread, as the lines' readers have, so the blocks' times are their arrival's.
+            _reading = new Thread(Read) { IsBackground = true };
+            _reading.Start();
         }
 
         /// <summary>The loudest sample played between two times on the clock; null when nothing was recorded then.</summary>
@@ -186,7 +188,7 @@ internal sealed class SoundServer : IDisposable
             }
 
             _parec.WaitForExit(5000);
-            _reading.Wait(5000);
+            _reading.Join(5000);
             _parec.Dispose();
         }
     }
