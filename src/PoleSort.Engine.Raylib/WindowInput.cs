@@ -48,6 +48,7 @@ internal sealed class WindowInput
     private readonly PointerEvents _pointer = new();
     private readonly List<(bool Down, Vector2 Window)> _seen = [];
     private readonly Queue<Key> _keys = new();
+    private readonly KeyChords _chords = new();
     private readonly bool _events;
     private bool _wasHeld;
 
@@ -86,12 +87,18 @@ internal sealed class WindowInput
             {
                 RL.ToggleBorderlessWindowed();
             }
+            else if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift)
+            {
+                _chords.ShiftPressed();
+            }
             else if (KeyMap.TryGetValue(k, out Key key))
             {
                 bool shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
-                _keys.Enqueue(key == Key.Tab && shift ? Key.BackTab : key);
+                _keys.Enqueue(_chords.Read(key, shift));
             }
         }
+
+        _chords.EndOfQueue();
 
         // A key pressed twice before a frame reaches the game in two frames.
         while (_keys.TryPeek(out Key next) && frame.KeysDown.Add(next))

@@ -89,6 +89,7 @@ public class SolverTests
     public void EverySolutionPlaysThroughTheBoardModelToASolvedBoard()
     {
         var solver = new PoleSolver();
+        var played = new Dictionary<bool, int> { [false] = 0, [true] = 0 };
         for (var level = 0; level < LevelTables.LevelCount; level++)
         {
             foreach (var spare in new[] { false, true })
@@ -98,9 +99,14 @@ public class SolverTests
                 if (result.Solvable)
                 {
                     Assert.True(FinalFlagAfter(new BoardModel(decoded, spare), result.Moves) == 1, $"level {level} spare {spare}");
+                    played[spare]++;
                 }
             }
         }
+
+        // Every level is won with the spare; without it level 50 and 163 of the upside-down half are not.
+        Assert.Equal(600, played[true]);
+        Assert.Equal(600 - 1 - 163, played[false]);
     }
 
     private static int FinalFlagAfter(BoardModel m, IEnumerable<PoleMove> moves)

@@ -43,33 +43,37 @@ public sealed class PreferenceStoreTests : IDisposable
         return (new PreferenceStore(FilePath, log), sink);
     }
 
-    public static TheoryData<string, byte[]> UnreadableFiles()
+    // Named cases: the bodies are built when a case runs, since xunit copies theory data into every
+    // test's id at discovery (a 4 MiB body there cost gigabytes).
+    private static readonly Dictionary<string, Func<byte[]>> UnreadableBodies = new()
     {
-        var data = new TheoryData<string, byte[]>
+        ["not json"] = () => "{ not json"u8.ToArray(),
+        ["empty"] = () => [],
+        ["null"] = () => "null"u8.ToArray(),
+        ["a list"] = () => "[1, 2]"u8.ToArray(),
+        ["a number"] = () => "5"u8.ToArray(),
+        ["truncated"] = () => "{\"version\":1,\"ints\":{\"RecordCoin\":12"u8.ToArray(),
+        ["binary"] = () => [0x00, 0xFF, 0xFE, 0x7B, 0x80, 0x01, 0xC3, 0x28],
+        ["bad utf-8 in a key"] = () => [.. "{\"ints\":{\""u8, 0xC3, 0x28, .. "\":1}}"u8],
+        ["deep nesting"] = () => Encoding.ASCII.GetBytes(new string('[', 100_000)),
+        ["deep nesting inside a key"] = () => Encoding.ASCII.GetBytes("{\"ints\":{\"a\":" + new string('[', 40) + new string(']', 40) + "}}"),
+        ["huge"] = () =>
         {
-            { "not json", "{ not json"u8.ToArray() },
-            { "empty", [] },
-            { "null", "null"u8.ToArray() },
-            { "a list", "[1, 2]"u8.ToArray() },
-            { "a number", "5"u8.ToArray() },
-            { "truncated", "{\"version\":1,\"ints\":{\"RecordCoin\":12"u8.ToArray() },
-            { "binary", [0x00, 0xFF, 0xFE, 0x7B, 0x80, 0x01, 0xC3, 0x28] },
-            { "bad utf-8 in a key", [.. "{\"ints\":{\""u8, 0xC3, 0x28, .. "\":1}}"u8] },
-            { "deep nesting", Encoding.ASCII.GetBytes(new string('[', 100_000)) },
-            { "deep nesting inside a key", Encoding.ASCII.GetBytes("{\"ints\":{\"a\":" + new string('[', 40) + new string(']', 40) + "}}") },
-        };
-        byte[] huge = new byte[PreferenceStore.MaxFileBytes + 10];
-        Array.Fill(huge, (byte)' ');
-        huge[0] = (byte)'{';
-        huge[^1] = (byte)'}';
-        data.Add("huge", huge);
-        return data;
-    }
+            byte[] huge = new byte[PreferenceStore.MaxFileBytes + 10];
+            Array.Fill(huge, (byte)' ');
+            huge[0] = (byte)'{';
+            huge[^1] = (byte)'}';
+            return huge;
+        },
+    };
+
+    public static TheoryData<string> UnreadableFiles() => new(UnreadableBodies.Keys);
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void A_file_that_cannot_be_read_at_all_is_kept_aside_with_one_line_and_the_store_starts_from_defaults(string what, byte[] content)
+    public void A_file_that_cannot_be_read_at_all_is_kept_aside_with_one_line_and_the_store_starts_from_defaults(string what)
     {
+        byte[] content = UnreadableBodies[what]();
         File.WriteAllBytes(FilePath, content);
 
         (PreferenceStore store, MemoryLogSink sink) = Open();
@@ -82,7 +86,6 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(aside));
         store.SetInt("RecordCoin", 1);
         Assert.Equal(1, Open().Store.GetInt("RecordCoin"));
-        _ = what;
     }
 
     public static TheoryData<string, string, string?> MendedKeys() => new()

@@ -8,43 +8,36 @@ public sealed class HostileFileStartTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    // The cases go by name and their bytes are made in the test: theory data is serialised at discovery,
-    // and five megabytes of it made every listing of this project take most of a minute.
-    public static TheoryData<string> HostileFiles() =>
-    [
-        "null where a best time is kept", "binary", "truncated", "deep nesting", "huge", "wrong types", "non-finite number", "duplicate keys",
-    ];
-
-    private static byte[] Content(string what) => what switch
+    // Named cases: the bodies are built when a case runs, since xunit copies theory data into every
+    // test's id at discovery (a 5 MB body there cost gigabytes).
+    private static readonly Dictionary<string, Func<byte[]>> HostileBodies = new()
     {
-        "null where a best time is kept" => "{\"version\":1,\"floats\":{\"RecordTime0\":null}}"u8.ToArray(),
-        "binary" => [0x7F, 0x45, 0x4C, 0x46, 0x00, 0xFF, 0x13],
-        "truncated" => "{\"version\":1,\"ints\":{\"RecordCoin\":1"u8.ToArray(),
-        "deep nesting" => Encoding.ASCII.GetBytes(new string('{', 50_000)),
-        "huge" => Huge(),
-        "wrong types" => "{\"ints\":{\"RecordCoin\":true,\"RunMaxLevel\":2}}"u8.ToArray(),
-        "non-finite number" => "{\"floats\":{\"RecordTime3\":\"Infinity\"}}"u8.ToArray(),
-        "duplicate keys" => "{\"ints\":{\"RunMaxLevel\":3,\"RunMaxLevel\":4}}"u8.ToArray(),
-        _ => throw new ArgumentException("no such case: " + what, nameof(what)),
+        ["null where a best time is kept"] = () => "{\"version\":1,\"floats\":{\"RecordTime0\":null}}"u8.ToArray(),
+        ["binary"] = () => [0x7F, 0x45, 0x4C, 0x46, 0x00, 0xFF, 0x13],
+        ["truncated"] = () => "{\"version\":1,\"ints\":{\"RecordCoin\":1"u8.ToArray(),
+        ["deep nesting"] = () => Encoding.ASCII.GetBytes(new string('{', 50_000)),
+        ["huge"] = () =>
+        {
+            var huge = new StringBuilder("{\"ints\":{");
+            for (int i = 0; huge.Length < 5_000_000; i++)
+            {
+                huge.Append("\"k").Append(i).Append("\":1,");
+            }
+
+            return Encoding.ASCII.GetBytes(huge.ToString());
+        },
+        ["wrong types"] = () => "{\"ints\":{\"RecordCoin\":true,\"RunMaxLevel\":2}}"u8.ToArray(),
+        ["non-finite number"] = () => "{\"floats\":{\"RecordTime3\":\"Infinity\"}}"u8.ToArray(),
+        ["duplicate keys"] = () => "{\"ints\":{\"RunMaxLevel\":3,\"RunMaxLevel\":4}}"u8.ToArray(),
     };
 
-    private static byte[] Huge()
-    {
-        var huge = new StringBuilder("{\"ints\":{");
-        for (int i = 0; huge.Length < 5_000_000; i++)
-        {
-            huge.Append("\"k").Append(i).Append("\":1,");
-        }
-
-        return Encoding.ASCII.GetBytes(huge.ToString());
-    }
+    public static TheoryData<string> HostileFiles() => new(HostileBodies.Keys);
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
     public void Every_hostile_preference_file_starts_the_game_with_one_log_line(string what)
     {
-        byte[] content = Content(what);
-        File.WriteAllBytes(Path.Combine(_dir, "prefs.json"), content);
+        File.WriteAllBytes(Path.Combine(_dir, "prefs.json"), HostileBodies[what]());
 
         (int code, string output, string error) = ProgramRunner.Run(null, "--data-dir", _dir, "--headless", "--scene", "MainGame", "--frames", "90");
 

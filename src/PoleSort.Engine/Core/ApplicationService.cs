@@ -90,6 +90,46 @@ public sealed class ApplicationService
         return lines;
     }
 
+    /// <summary>
+    /// Replaces a plain file name in the working directory with the text, atomically: a kill at any moment
+    /// leaves the old file or the new one. False, with one error line, when it cannot be written.
+    /// </summary>
+    public bool WriteText(string fileName, string text)
+    {
+        if (ResolveLocal(fileName) is not { } p)
+        {
+            _engine.Log.Error($"{fileName} refused: not a plain file name");
+            return false;
+        }
+
+        string tmp = p + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+        try
+        {
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(new UTF8Encoding(false).GetBytes(text));
+                fs.Flush(flushToDisk: true);
+            }
+
+            File.Move(tmp, p, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"{fileName} could not be saved: {e.Message}");
+            try
+            {
+                File.Delete(tmp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do: the old file is untouched either way.
+            }
+
+            return false;
+        }
+    }
+
     // Only a bare file name may name a working-directory file, so no caller can reach elsewhere.
     private string? ResolveLocal(string fileName)
     {

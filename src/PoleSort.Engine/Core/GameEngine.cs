@@ -140,8 +140,16 @@ public sealed class GameEngine : IDisposable
     /// <summary>Creates an empty object, at the root or under a parent.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null) => _tree.Create(name, parent);
 
+    /// <summary>Told of every path looked up by <see cref="Find"/> and whether it was there, so tests can see what the scenes rely on.</summary>
+    public event Action<string, bool>? LookedUp;
+
     /// <summary>Finds an object by path from the scene root ("MenuPanel/Canvas/MenuPanel/TextLevel"), hidden ones included.</summary>
-    public SceneObject? Find(string path) => _tree.Find(path);
+    public SceneObject? Find(string path)
+    {
+        SceneObject? found = _tree.Find(path);
+        LookedUp?.Invoke(path, found != null);
+        return found;
+    }
 
     /// <summary>Every object of the scene, each parent before its children.</summary>
     public IEnumerable<SceneObject> AllObjects() => _tree.All();

@@ -23,6 +23,9 @@ public sealed class InputService
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
+    /// <summary>Some key went down in this frame.</summary>
+    public bool AnyKeyDown => _keysDown.Count > 0;
+
     internal void Apply(InputFrame frame)
     {
         PointerDown = frame.PointerDown;

@@ -22,6 +22,9 @@ public sealed class BoardSolving
 
     public BoardSolving(int mainThreadStates = MainThreadStates) => budget = mainThreadStates;
 
+    /// <summary>The background search under way, if any, for whoever must wait on it (tests, a closing board).</summary>
+    public Task? Pending => background;
+
     /// <summary>How many answers came from a background search.</summary>
     public int BackgroundAnswers { get; private set; }
 

@@ -36,6 +36,57 @@ public partial class MakeCube
         EditorLoadToBuffer(text);
     }
 
+    /// <summary>Writes the board as it stands to "mjdef.txt" in the working directory, in the form a load reads back.</summary>
+    public bool EditorSaveData()
+    {
+        if (EditorSaveText() is not { } text)
+        {
+            Log.Error("EditorSaveData refused: the pole count " + DefBarMax + " is outside 4 to 12");
+            return false;
+        }
+
+        if (!Application.WriteText(LevelTextFile, LevelTextHeader + text + "\n"))
+        {
+            return false;
+        }
+
+        Log.Info("EditorSaveData " + text);
+        return true;
+    }
+
+    private const string LevelTextHeader = "// poles in play, three unused fields, then four cells per pole from the bottom up (0: none)\n";
+
+    /// <summary>The board as level text: "{ poles, 0, 0, 0, cells... }", each pole's cells from the bottom up.</summary>
+    public string? EditorSaveText()
+    {
+        if (DefBarMax < 4 || DefBarMax > 12 || DefBarMax > Cells.GetLength(0))
+        {
+            return null;
+        }
+
+        var sb = new StringBuilder("{ ");
+        sb.Append(DefBarMax).Append(", 0, 0, 0");
+        for (int p = 0; p < DefBarMax; p++)
+        {
+            int written = 0;
+            for (int s = SlotMax - 1; s >= 0; s--)
+            {
+                if (Cells[p, s].Exist)
+                {
+                    sb.Append(", ").Append(Cells[p, s].Type);
+                    written++;
+                }
+            }
+
+            for (; written < SlotMax; written++)
+            {
+                sb.Append(", 0");
+            }
+        }
+
+        return sb.Append(" }").ToString();
+    }
+
     /// <summary>The text without braces, quotes, spaces, plus signs, carriage returns, tabs and the letter z.</summary>
     public string MyTrimA(string str)
     {

@@ -167,9 +167,7 @@ public partial class MakeCube : Behaviour
         CheckDeadEnd();
     }
 
-    public void OnButton_Save()
-    {
-    }
+    public void OnButton_Save() => EditorSaveData();
 
     public void OnButton_Load() => EditorLoadData();
 

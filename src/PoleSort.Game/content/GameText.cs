@@ -142,6 +142,10 @@ public static class GameText
     // Level select
     public const string LevelSelectTitleEn = "Choose a level";
     public const string LevelSelectTitleZh = "选择关卡";
+    public const string LevelSelectLeisureEn = "Leisure records";
+    public const string LevelSelectLeisureZh = "休闲模式记录";
+    public const string LevelSelectChallengeEn = "Challenge records";
+    public const string LevelSelectChallengeZh = "挑战模式记录";
     public const string LevelPageEn = "Page";
     public const string LevelPageZh = "页";
     public const string LevelLockedEn = "Locked";

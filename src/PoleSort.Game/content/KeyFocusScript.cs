@@ -6,8 +6,9 @@ namespace PoleSort.Game.Content;
 /// <summary>
 /// Keyboard use of a scene's buttons: Tab and Shift+Tab step through them in reading order, the arrows
 /// move to the nearest one in that direction, Enter or Space presses the focused one. Only buttons a
-/// click could reach count, so an open dialog keeps the focus to itself. A ring marks the focus, and a
-/// lighter one the button under the pointer, which a click would press.
+/// click could reach count, and while a dialog is open only its own: the focus starts on its first
+/// action and Tab goes round inside it. A ring marks the focus, and a lighter one the button under the
+/// pointer, which a click would press.
 /// </summary>
 public class KeyFocusScript : Behaviour
 {
@@ -19,6 +20,11 @@ public class KeyFocusScript : Behaviour
     public Func<bool>? SceneTakesKeys;
 
     private readonly List<UiButton> _buttons = [];
+    private readonly List<FocusScope> _scopes = [];
+    private FocusScope? _scope;
+
+    // The last thing the player used was a key, so a dialog that opens takes the focus at once.
+    private bool _keys;
 
     public UiButton? Focused { get; private set; }
 
@@ -27,6 +33,20 @@ public class KeyFocusScript : Behaviour
 
     private Vector2 _lastPointer;
     private int _frames;
+
+    public override void Start()
+    {
+        foreach (SceneObject o in Engine.AllObjects())
+        {
+            if (o.GetComponent<FocusScope>() is { } scope)
+            {
+                _scopes.Add(scope);
+            }
+        }
+    }
+
+    /// <summary>The dialog that has the keys: the open one drawn last.</summary>
+    public FocusScope? OpenDialog => _scopes.LastOrDefault(d => !d.SceneObject.IsDestroyed && d.SceneObject.ActiveInHierarchy);
 
     public override void Update()
     {
@@ -42,6 +62,15 @@ public class KeyFocusScript : Behaviour
         if (Input.PointerDown)
         {
             Focused = null;
+            _keys = false;
+        }
+
+        _keys |= Input.AnyKeyDown;
+        FocusScope? open = OpenDialog;
+        if (open != _scope)
+        {
+            _scope = open;
+            Focused = open != null && _keys ? FirstAction(open) : null;
         }
 
         if (Focused != null && !Reachable(Focused))
@@ -121,11 +150,17 @@ public class KeyFocusScript : Behaviour
             return;
         }
 
+        if (Focused == null && by > 0 && _scope != null)
+        {
+            Focused = FirstAction(_scope);
+            return;
+        }
+
         int at = Focused == null ? (by > 0 ? -1 : order.Count) : order.IndexOf(Focused);
         int next = at + by;
 
-        // Past either end the focus leaves the buttons, so a board scene gets its keys back.
-        if (SceneTakesKeys?.Invoke() == true && (next < 0 || next >= order.Count) && Focused != null)
+        // Past either end the focus leaves the buttons, so a board scene gets its keys back; a dialog keeps them.
+        if (_scope == null && SceneTakesKeys?.Invoke() == true && (next < 0 || next >= order.Count) && Focused != null)
         {
             Focused = null;
             return;
@@ -138,6 +173,12 @@ public class KeyFocusScript : Behaviour
     private void Move(Vector2 dir)
     {
         List<UiButton> all = Candidates();
+        if (Focused == null && _scope != null)
+        {
+            Focused = FirstAction(_scope);
+            return;
+        }
+
         if (Focused == null)
         {
             Focused = all.OrderBy(b => -MathF.Round(b.ScreenRect.Center.Y / 60f)).ThenBy(b => b.ScreenRect.Center.X).FirstOrDefault();
@@ -162,7 +203,7 @@ public class KeyFocusScript : Behaviour
     private List<UiButton> Candidates()
     {
         _buttons.Clear();
-        foreach (SceneObject o in Engine.AllObjects())
+        foreach (SceneObject o in _scope?.SceneObject.SelfAndDescendants() ?? Engine.AllObjects())
         {
             if (o.ActiveInHierarchy && o.GetComponent<UiButton>() is { } b && Reachable(b))
             {
@@ -173,7 +214,22 @@ public class KeyFocusScript : Behaviour
         return _buttons;
     }
 
+    // The dialog's preferred button that can be pressed, else its first in Tab order.
+    private UiButton? FirstAction(FocusScope scope)
+    {
+        foreach (string name in scope.FirstActions)
+        {
+            if (scope.SceneObject.FindChild(name)?.GetComponent<UiButton>() is { } b && Reachable(b))
+            {
+                return b;
+            }
+        }
+
+        return Candidates().OrderBy(b => -MathF.Round(b.ScreenRect.Center.Y / 60f)).ThenBy(b => b.ScreenRect.Center.X).FirstOrDefault();
+    }
+
     // A button counts when a click at its centre would reach it: shown, taking presses, not under a dialog.
     private bool Reachable(UiButton b) =>
-        b.SceneObject.ActiveInHierarchy && b.Interactable && b.Enabled && Engine.TopUiAt(b.ScreenRect.Center) == b;
+        b.SceneObject.ActiveInHierarchy && b.Interactable && b.Enabled && Engine.TopUiAt(b.ScreenRect.Center) == b
+        && (_scope == null || _scope.Holds(b.SceneObject));
 }

@@ -31,6 +31,12 @@ public static class LevelSelectScene
         Button(engine, "Pb_Home", canvas, 120, h - 120, 150, 150, "UI/icon_home", string.Empty, panel, "OnButtonHome");
         OutlinedText(engine, "Title", canvas, w / 2, h - 120, w - 400, 120, Pick(GameText.LevelSelectTitleEn, GameText.LevelSelectTitleZh), 80);
 
+        // The tiles show the records of one mode; say which.
+        bool challenge = MenuScript.SelMode == GameMode.Challenge;
+        UiText mode = OutlinedText(engine, "TextMode", canvas, w / 2, h - 222, w - 400, 64,
+            challenge ? Pick(GameText.LevelSelectChallengeEn, GameText.LevelSelectChallengeZh) : Pick(GameText.LevelSelectLeisureEn, GameText.LevelSelectLeisureZh), 46);
+        mode.Color = challenge ? new Color(1f, 0.86f, 0.45f, 1f) : new Color(0.8f, 1f, 0.82f, 1f);
+
         float firstRow = h - 400;
         for (int i = 0; i < Columns * Rows; i++)
         {
@@ -54,7 +60,7 @@ public static class LevelSelectScene
     }
 
     // Open: a blue tile. Won: a green tile with a star and the best time. Locked: a grey tile with a padlock.
-    // Last started: a blue tile in a glowing gold frame with a play badge. The cell itself takes the touch,
+    // Last started: a glowing gold frame with a play badge around a blue tile, or around the green one if won. The cell itself takes the touch,
     // so locked cells answer too (with a shake).
     private static void BuildCell(GameEngine engine, SceneObject canvas, SceneObject panel, int index, Vector2 center)
     {
@@ -77,10 +83,11 @@ public static class LevelSelectScene
 
         UiImage selected = Image(engine, "FrameSelect", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_open");
         Image(engine, "Glow", selected.SceneObject, center.X, center.Y, 244, 244, "UI/level_frame_select");
-        Image(engine, "Mark", selected.SceneObject, center.X + corner, center.Y - corner, 76, 76, "UI/icon_play");
+        // Top left, clear of a won tile's star and of its best time along the bottom.
+        Image(engine, "Mark", selected.SceneObject, center.X - corner, center.Y + corner, 76, 76, "UI/icon_play");
 
         OutlinedText(engine, "StrName", cell, center.X, center.Y + 8, CellSize, 120, string.Empty, 76);
-        OutlinedText(engine, "StrVal", cell, center.X, center.Y - 62, CellSize, 44, string.Empty, 34);
+        OutlinedText(engine, "StrVal", cell, center.X, center.Y - 62, CellSize, 50, string.Empty, 40);
         cell.AddComponent<ShakeScript>();
     }
 }

@@ -57,6 +57,7 @@ internal static class MainGameHud
     {
         (float cx, float cy) = DialogCenter(engine);
         SceneObject panel = Dialog(engine, canvas, "SpinPanel", cx, cy, 960f, 1340f);
+        panel.GetComponent<FocusScope>()!.FirstActions.AddRange(["PbSpinStart", "PbSpinCancel"]);
         Text(engine, "Title", panel, cx, cy + 570f, 840f, 100f, zh ? GameText.SpinTitleZh : GameText.SpinTitleEn, 80f, TitleInk, bold: true);
         Text(engine, "Text", panel, cx, cy + 470f, 820f, 100f, zh ? GameText.SpinTextZh : GameText.SpinTextEn, 42f, Ink);
         Image(engine, "SpinWheel", panel, cx, cy - 10f, 720f, 720f, "Spin/wheel");

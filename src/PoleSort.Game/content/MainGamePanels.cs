@@ -39,6 +39,7 @@ internal static class MainGamePanels
     {
         (float cx, float cy) = DialogCenter(engine);
         SceneObject panel = Dialog(engine, canvas, name, cx, cy, 900f, 1060f);
+        panel.GetComponent<FocusScope>()!.FirstActions.Add("PbNext");
         Text(engine, "Title", panel, cx, cy + 400f, 820f, 110f, title, text == null ? 84f : 70f, TitleInk, bold: true);
         Image(engine, "Star0", panel, cx - 170f, cy + 250f, 120f, 120f, "UI/star");
         Image(engine, "Star1", panel, cx, cy + 285f, 150f, 150f, "UI/star").SceneObject.AddComponent<PoleSort.Game.Play.GiftRotate>();
@@ -64,6 +65,7 @@ internal static class MainGamePanels
     {
         (float cx, float cy) = DialogCenter(engine);
         SceneObject panel = Dialog(engine, canvas, name, cx, cy, 900f, 900f);
+        panel.GetComponent<FocusScope>()!.FirstActions.Add("PbAgain");
         Text(engine, "Title", panel, cx, cy + 300f, 820f, 120f, zh ? GameText.GameOverZh : GameText.GameOverEn, 96f, new Color(0.85f, 0.25f, 0.2f, 1f), bold: true);
         Text(engine, "Subtitle", panel, cx, cy + 140f, 820f, 80f, zh ? GameText.LostTitleZh : GameText.LostTitleEn, 60f, Ink, bold: true);
         Text(engine, "Text", panel, cx, cy + 30f, 780f, 80f, zh ? GameText.LostTextZh : GameText.LostTextEn, 44f, Ink);

@@ -22,6 +22,9 @@ internal static class MainGameRewardPanels
         float cx = group.Transform.Position.X;
         float cy = group.Transform.Position.Y;
         SceneObject panel = Dialog(engine, group, name, cx, cy, 960f, 1000f);
+
+        // Short of coins, the ad is the way to pay.
+        panel.GetComponent<FocusScope>()!.FirstActions.AddRange(["PbCoin", "PbWatchAd", "PbNoCoin"]);
         Text(engine, "Title", panel, cx, cy + 380f, 760f, 110f, zh ? GameText.ExtraPoleTitleZh : GameText.ExtraPoleTitleEn, 80f, TitleInk, bold: true);
         Button(engine, "PbCancel", panel, cx + 400f, cy + 430f, 110f, 110f, "UI/icon_close", string.Empty, play, "OnButtonRewardCanCel");
         Image(engine, "Icon", panel, cx, cy + 210f, 190f, 190f, "UI/icon_add_pole");
@@ -50,6 +53,7 @@ internal static class MainGameRewardPanels
         float cx = group.Transform.Position.X;
         float cy = group.Transform.Position.Y;
         SceneObject panel = Dialog(engine, group, "WatchRewardPanel9", cx, cy, 820f, 700f);
+        panel.GetComponent<FocusScope>()!.FirstActions.Add("PbYes");
         Text(engine, "Title", panel, cx, cy + 220f, 720f, 110f, zh ? GameText.WatchAdTitleZh : GameText.WatchAdTitleEn, 76f, TitleInk, bold: true);
         Text(engine, "Text", panel, cx, cy + 40f, 600f, 150f, zh ? GameText.WatchAdTextZh : GameText.WatchAdTextEn, 42f, Ink);
         Button(engine, "PbYes", panel, cx - 170f, cy - 200f, 300f, 120f, "UI/button_green", zh ? GameText.ButtonYesZh : GameText.ButtonYesEn, play, "OnButtonWatchAdYesNo", true);

@@ -55,22 +55,39 @@ public class OutcomeEffects : Behaviour
         }
     }
 
+    private const float StarDepth = -2f;
+
     private void DropStars()
     {
+        // Each star is removed only once it has fallen a whole star's height below the bottom of the view.
+        float below = ViewBottom(StarDepth) - 20f;
         for (int i = 0; i < 12; i++)
         {
             float x = -75f + (150f * ((i + Engine.EffectsRandom.Value) / 12f));
-            if (Instantiate(EffectArt.FallingStar, new Vector3(x, Engine.EffectsRandom.Range(130f, 170f), -2f), Quaternion.Identity) is not { } star)
+            if (Instantiate(EffectArt.FallingStar, new Vector3(x, Engine.EffectsRandom.Range(130f, 170f), StarDepth), Quaternion.Identity) is not { } star)
             {
                 continue;
             }
 
             star.Transform.LocalScale = Vector3.One * Engine.EffectsRandom.Range(0.7f, 1.3f);
             FreeMoveScript fall = star.GetComponent<FreeMoveScript>()!;
-            fall.NewPosition = new Vector3(x, -200f, -2f);
+            fall.NewPosition = new Vector3(x, below - 1f, StarDepth);
+            star.GetComponent<ChkDownToDestroyScript>()!.Floor = below;
             fall.Speed = Engine.EffectsRandom.Range(70f, 110f);
             fall.DelayTime = Engine.EffectsRandom.Range(0f, 0.5f);
             fall.Status = FreeMoveScript.StatusMoving;
         }
+    }
+
+    // The lowest world height the main camera shows at a depth.
+    private float ViewBottom(float z)
+    {
+        if (Engine.MainCamera is not { } cam)
+        {
+            return -200f;
+        }
+
+        float distance = z - cam.Transform.Position.Z;
+        return cam.Transform.Position.Y - (distance * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
     }
 }

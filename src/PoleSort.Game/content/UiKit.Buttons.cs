@@ -22,10 +22,21 @@ internal static partial class UiKit
 
         if (label.Length > 0)
         {
-            UiText t = Text(engine, "Label", o, x, y + (h * 0.04f), w * 0.9f, h * 0.8f, label, h * 0.4f, ButtonInk, bold: true);
+            UiText t = Text(engine, "Label", o, x, y + (h * 0.04f), w * 0.9f, h * 0.8f, label, LabelSize(engine, label, w, h), ButtonInk, bold: true);
             t.OutlineColor = ButtonOutline;
         }
 
         return b;
+    }
+
+    /// <summary>Share of a button's width its label may take: the rounded ends and rim of the art take the rest.</summary>
+    public const float LabelWidthShare = 0.7f;
+
+    // The usual size for the button's height, smaller where a long label would otherwise fill the button.
+    private static float LabelSize(GameEngine engine, string label, float w, float h)
+    {
+        float size = h * 0.4f;
+        float width = label.Split('\n').Max(line => LineBreaks.Tokens(line).Sum(token => LineBreaks.Width(engine.TextMeasurer, token, size, bold: true)));
+        return width > w * LabelWidthShare ? size * w * LabelWidthShare / width : size;
     }
 }

@@ -41,6 +41,7 @@ internal static partial class UiKit
     public static SceneObject Dialog(GameEngine engine, SceneObject parent, string name, float cx, float cy, float width, float height)
     {
         SceneObject panel = Node(engine, name, parent, cx, cy);
+        panel.AddComponent<FocusScope>();
         Backdrop(engine, panel);
         Image(engine, "Frame", panel, cx, cy, width, height, "UI/panel");
         return panel;

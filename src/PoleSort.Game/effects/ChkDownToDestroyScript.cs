@@ -3,7 +3,7 @@ using PoleSort.Engine;
 
 namespace PoleSort.Game.Effects;
 
-/// <summary>Removes its object half a second after it first drops below y = 1.2.</summary>
+/// <summary>Removes its object half a second after it first drops below <see cref="Floor"/>.</summary>
 public class ChkDownToDestroyScript : Behaviour
 {
     public const int PbThemesShiftMax = 8;
@@ -14,10 +14,13 @@ public class ChkDownToDestroyScript : Behaviour
     public float MoveTime = 1.5f;
     public Color OrgClr;
 
+    /// <summary>World height below which the object goes; scene data lowers it for things that fall off the screen.</summary>
+    public float Floor = 1.2f;
+
     public override void Update()
     {
         // Asked again every frame; the first request is the one that falls due.
-        if (Transform.Position.Y < 1.2f)
+        if (Transform.Position.Y < Floor)
         {
             Destroy(SceneObject, 0.5f);
         }

@@ -275,9 +275,16 @@ public class LevelChallengeScript : Behaviour
             bool won = !locked && level < LevelWins.Length && LevelWins[level] > 0;
             SetText(ChildCellNameStr[i], (level + 1).ToString(CultureInfo.InvariantCulture));
             ChildUnLockObjects[i]?.SetActive(!last && !locked && !won);
-            ChildWonObjects[i]?.SetActive(!last && won);
+            ChildWonObjects[i]?.SetActive(won);
             ChildLockObjects[i]?.SetActive(locked);
             ChildSeledObjects[i]?.SetActive(last);
+
+            // A won tile keeps its green look inside the frame of the last started.
+            if (ChildSeledObjects[i]?.GetComponent<UiImage>() is { } frame)
+            {
+                frame.Enabled = !won;
+            }
+
             SetText(ChildCellValueStr[i], won ? ValueText(level) : string.Empty);
         }
 

@@ -72,22 +72,39 @@ public class SpinWheel
         }
     }
 
+    /// <summary>How far from a sector edge a wheel may come to rest: the divider drawn there shows no sector.</summary>
+    public const float EdgeClearance = 3f;
+
+    // The sector formula's own lean: its edges sit this far past each multiple of the sector width.
+    private const float EdgeLean = 0.044f * 360f;
+
     /// <summary>
-    /// Nudges a wheel that stopped close to a sector edge off it and returns the sector
-    /// index under the pointer (10 above 339.84 degrees, which is sector 0 again).
+    /// Nudges a wheel that stopped close to a sector edge off it, keeping the sector it stopped in, and
+    /// returns the sector index under the pointer (10 above 339.84 degrees, which is sector 0 again).
     /// </summary>
     public int Settle()
     {
         Vector3 angles = go?.Transform.LocalEulerAngles ?? Vector3.Zero;
-        float z = angles.Z;
-        int k = (int)z % 36;
-        float nudge = k == 17 ? -3f : k is 18 or 19 or 20 ? 3f : 0f;
+        float z = angles.Z + NudgeAt(angles.Z);
         if (go != null)
         {
-            go.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y, z + nudge);
+            go.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y, z);
         }
 
-        return SectorAt(z + nudge);
+        return SectorAt(z);
+    }
+
+    /// <summary>The turn that moves a wheel at rest at <paramref name="z"/> degrees clear of the nearest sector edge.</summary>
+    public float NudgeAt(float z)
+    {
+        float width = 360f / numberOfRewards;
+        float past = ((((z % 360f) - EdgeLean) % width) + width) % width;
+        if (past < EdgeClearance)
+        {
+            return EdgeClearance - past;
+        }
+
+        return past > width - EdgeClearance ? width - EdgeClearance - past : 0f;
     }
 
     /// <summary>The sector index for a wheel at rest at <paramref name="z"/> degrees.</summary>

@@ -1,5 +1,6 @@
 using LevelForge.Levels;
 using PoleSort.Game.Board;
+using PoleSort.Game.Tests.Play;
 using PoleSort.Solver.Hints;
 
 namespace PoleSort.Game.Tests.Board;
@@ -7,32 +8,35 @@ namespace PoleSort.Game.Tests.Board;
 public class BoardSolvingTests
 {
     [Fact]
-    public void ASearchPastTheFrameBudgetIsAnsweredFromTheBackgroundWithTheSameMove()
+    public async Task ASearchPastTheFrameBudgetIsAnsweredFromTheBackground()
     {
+        // The last level is won only with the spare: its first move puts pole 0's top on it.
         int[][] poles = [.. LevelDecoder.Decode(599).Poles];
-        Hint direct = new HintFinder().NextMove(poles, spareAvailable: true);
+        var expected = new Hint(HintKind.SpareFirst, 0, 7);
         var solving = new BoardSolving(mainThreadStates: 3);
 
         Assert.Null(solving.Answer(poles, spareAvailable: true));
-        Hint? answer = null;
-        for (int i = 0; i < 2000 && answer == null; i++)
-        {
-            Thread.Sleep(1);
-            answer = solving.Answer(poles, spareAvailable: true);
-        }
-
-        Assert.Equal(direct, answer);
+        Task pending = solving.Pending ?? throw new InvalidOperationException("no background search");
+        await pending.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(expected, solving.Answer(poles, spareAvailable: true));
         Assert.Equal(1, solving.BackgroundAnswers);
 
         // Kept for its position: asking again answers at once, another position starts afresh.
-        Assert.Equal(direct, solving.Answer(poles, spareAvailable: true));
+        Assert.Equal(expected, solving.Answer(poles, spareAvailable: true));
         Assert.Null(solving.Answer(poles, spareAvailable: false));
+        await solving.Pending!.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(Hint.Of(HintKind.None), solving.Answer(poles, spareAvailable: false));
     }
 
     [Fact]
     public void ASearchWithinTheBudgetIsAnsweredInTheSameCall()
     {
+        // The first move of the first level's known solution.
         int[][] poles = [.. LevelDecoder.Decode(0).Poles];
-        Assert.Equal(new HintFinder().NextMove(poles, spareAvailable: true), new BoardSolving().Answer(poles, spareAvailable: true));
+        (int from, int to) = FullLevelTests.LevelZeroSolution[0];
+        var solving = new BoardSolving();
+        Assert.Equal(new Hint(HintKind.Move, from, to), solving.Answer(poles, spareAvailable: true));
+        Assert.Null(solving.Pending);
+        Assert.Equal(0, solving.BackgroundAnswers);
     }
 }

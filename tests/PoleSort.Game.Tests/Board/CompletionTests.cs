@@ -1,4 +1,5 @@
 using System.Numerics;
+using PoleSort.Engine;
 using PoleSort.Game.Board;
 using PoleSort.Game.Play;
 
@@ -36,6 +37,34 @@ public class CompletionTests
         Assert.True(rig.Host.RunUntil(() => pictures.All(p => p.IsDestroyed), 1.0));
         Assert.InRange(rig.Engine.Time.Time - cleared, 0.3 - 1e-3, 0.3 + BoardRig.Dt + 1e-3);
         Assert.Equal(0, b.FinalFlag);
+    }
+
+    [Fact]
+    public void A_cleared_pole_flashes_puffs_off_each_cell_and_shows_plus_four_above_it()
+    {
+        using BoardRig rig = BoardRig.Poles("1,1,1|1|2,3|3,2");
+        MakeCube b = rig.Board;
+        Vector3[] slots = [.. Enumerable.Range(0, 4).Select(s => b.Cells[0, s].NewPos)];
+        rig.Pick(1);
+        rig.Pick(0);
+        Assert.DoesNotContain(rig.Engine.RootObjects, o => o.Name is "ClearFlash" or "ClearPuff" or "PlusFour");
+
+        Assert.True(rig.Host.RunUntil(() => !b.Cells[0, 0].Exist, 1.0));
+        Vector3 middle = (slots[0] + slots[3]) / 2f;
+        SceneObject flash = Assert.Single(rig.Engine.RootObjects, o => o.Name == "ClearFlash");
+        Assert.Equal(middle, flash.Transform.Position);
+        List<SceneObject> puffs = [.. rig.Engine.RootObjects.Where(o => o.Name == "ClearPuff")];
+        Assert.Equal(slots.Select(p => p + new Vector3(0, 0, -1)).OrderBy(p => p.Y), puffs.Select(p => p.Transform.Position).OrderBy(p => p.Y));
+        SceneObject plus = Assert.Single(rig.Engine.RootObjects, o => o.Name == "PlusFour");
+        Vector3 over = rig.Camera.WorldToScreenPoint(middle);
+        Assert.Equal(over.X, plus.Transform.Position.X, 1f);
+        Assert.True(plus.Transform.Position.Y > over.Y, "the +4 is not above the pole");
+
+        // Short-lived: the puffs within half a second, the flash soon after.
+        rig.Host.RunSeconds(0.55);
+        Assert.All(puffs, p => Assert.True(p.IsDestroyed));
+        rig.Host.RunSeconds(1.5);
+        Assert.True(flash.IsDestroyed);
     }
 
     [Fact]

@@ -135,6 +135,50 @@ public sealed class LevelTextLoaderTests : IDisposable
         Assert.Equal(4, rig.Board.CellAmount);
     }
 
+    [Fact]
+    public void Save_writes_the_board_as_it_stands_in_the_form_load_reads_back()
+    {
+        string path = Path.Combine(_dir, "mjdef.txt");
+        File.WriteAllText(path, "an older level");
+        using BoardRig rig = BoardRig.Poles("1,2,3,4|2,3,4,1|3,4,1|4,2,1");
+        rig.Engine.Application.WorkingDirectory = _dir;
+        rig.PickAndWait(3);
+        rig.PickAndWait(2);
+        Assert.Equal("1,2,3,4|2,3,4,1|3,4,1,1|4,2", rig.State());
+        rig.Engine.MemoryLog.Clear();
+
+        rig.Scripts.SendMessage("OnButton_Save", 0);
+
+        const string Saved = "{ 4, 0, 0, 0, 1, 2, 3, 4, 2, 3, 4, 1, 3, 4, 1, 1, 4, 2, 0, 0 }";
+        Assert.Equal(["EditorSaveData " + Saved], rig.LogTexts());
+        string[] lines = File.ReadAllLines(path);
+        Assert.StartsWith("//", lines[0], StringComparison.Ordinal);
+        Assert.Equal(Saved, lines[1]);
+        Assert.Equal(["mjdef.txt"], Directory.GetFiles(_dir).Select(Path.GetFileName));
+
+        // Another board loads it and stands as the saved one did.
+        using BoardRig other = BoardRig.Level(10, workingDirectory: _dir);
+        other.Scripts.SendMessage("OnButton_Load", 0);
+        other.Host.RunFrames(2);
+        Assert.Equal("1,2,3,4|2,3,4,1|3,4,1,1|4,2", other.State());
+        Assert.Equal(4, other.Board.DefBarMax);
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_saved_leaves_the_old_file_and_says_why()
+    {
+        using BoardRig rig = BoardRig.Level(10, workingDirectory: _dir);
+        string path = Path.Combine(_dir, "mjdef.txt");
+        Directory.CreateDirectory(path);
+        rig.Engine.MemoryLog.Clear();
+
+        rig.Scripts.SendMessage("OnButton_Save", 0);
+
+        Assert.StartsWith("[error] mjdef.txt could not be saved: ", Assert.Single(rig.LogTexts()), StringComparison.Ordinal);
+        Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.GetFiles(_dir));
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("7", 7)]

@@ -126,10 +126,23 @@ public class KeyboardTests
         PoleSort.Game.Frontend.MenuScript.SelLevel = 1;
         using var s = new PlayScene();
         s.RunToPlay();
-        int spare = s.Engine.Find("Scripts")!.GetComponent<MakeCube>()!.DefBarMax;
-        s.Host.Next.PointerPosition = Centre(s, spare);
+        MakeCube board = s.Engine.Find("Scripts")!.GetComponent<MakeCube>()!;
+        int spare = board.DefBarMax;
+        Vector2 place = Centre(s, spare);
+
+        // The pointer is over the spare's own slot marker, which stands ready in its place.
+        Assert.True(s.Engine.Physics.Raycast(s.Engine.MainCamera!.ScreenPointToRay(place), out RaycastHit hit, 1000f));
+        Assert.Equal("Tab" + spare + "3", hit.Collider.SceneObject.Name);
+        s.Host.Next.PointerPosition = place;
         s.Host.RunSeconds(0.05);
         Assert.False(s.Shown("KeyFocus/Canvas/PoleHoverMark"));
+
+        // Once the pole is on the board the same place is marked.
+        board.OnButton_AddBar();
+        s.Host.RunSeconds(1);
+        s.Host.Next.PointerPosition = Centre(s, spare) + new Vector2(0, 5);
+        s.Host.RunSeconds(0.05);
+        Assert.True(s.Shown("KeyFocus/Canvas/PoleHoverMark"));
     }
 
     [Fact]
@@ -157,18 +170,65 @@ public class KeyboardTests
         Assert.True(s.RunUntil(() => s.Shown("FinalPanel/Canvas/FinalPanel"), 4), "the win panel never opened");
         Assert.Equal(1, s.Engine.Prefs.GetInt("RunMaxLevel"));
 
-        // Tab walks what a click could reach: the win panel's buttons and the head-up bar above it.
-        var seen = new List<string>();
-        for (int i = 0; i < 12 && Focus(s.Engine).Focused?.SceneObject.Name != "PbNext"; i++)
-        {
-            Press(s, Key.Tab);
-            seen.Add(Focus(s.Engine).Focused!.SceneObject.Parent!.Name);
-        }
-
-        Assert.Equal("PbNext", Focus(s.Engine).Focused?.SceneObject.Name);
-        Assert.All(seen, parent => Assert.Contains(parent, new[] { "FinalPanel", "MenuPanel" }));
+        // Played by keys, the win panel opens with its Next focused; Tab goes round its own buttons only.
+        Assert.Equal("PbNext", FocusedName(s.Engine));
+        Assert.Equal(["PbMenu", "PbAgain", "PbNext", "PbMenu"], TabWalk(s, Key.Tab, 4, "FinalPanel/Canvas/FinalPanel"));
+        Assert.Equal(["PbNext", "PbAgain"], TabWalk(s, Key.BackTab, 2, "FinalPanel/Canvas/FinalPanel"));
+        Press(s, Key.Tab);
         Press(s, Key.Enter, 0.3);
         Assert.Equal(1, PoleSort.Game.Frontend.MenuScript.SelLevel);
+    }
+
+    // Presses the key so many times and names the focus after each, which must stay inside the dialog.
+    private static List<string> TabWalk(PlayScene s, Key key, int times, string dialog)
+    {
+        var names = new List<string>();
+        for (int i = 0; i < times; i++)
+        {
+            Press(s, key);
+            UiButton focused = Focus(s.Engine).Focused ?? throw new InvalidOperationException("nothing focused");
+            Assert.StartsWith(dialog + "/", focused.SceneObject.Path, StringComparison.Ordinal);
+            names.Add(focused.SceneObject.Name);
+        }
+
+        return names;
+    }
+
+    [Fact]
+    public void ALostPanelOpenedAfterMouseClicksTakesTheFocusOnAgainAtTheFirstTab()
+    {
+        using var s = new PlayScene();
+        s.RunToPlay();
+        s.Tap("MenuPanel/Canvas/MenuPanel/PbHint");
+        PlayScript.FinalFlag = 2;
+        Assert.True(s.RunUntil(() => s.Shown("FinalPanel/Canvas/OverPanel"), 3));
+
+        // A mouse player gets no ring until a key asks for one.
+        s.Host.RunSeconds(0.2);
+        Assert.Null(Focus(s.Engine).Focused);
+        Assert.Equal(["PbAgain", "PbMenu", "PbAgain"], TabWalk(s, Key.Tab, 3, "FinalPanel/Canvas/OverPanel"));
+        Assert.Equal(["PbMenu", "PbAgain"], TabWalk(s, Key.BackTab, 2, "FinalPanel/Canvas/OverPanel"));
+    }
+
+    [Theory]
+    [InlineData(300, "PbCoin")]
+    [InlineData(10, "PbNoCoin")]
+    public void TheExtraPoleOfferOpenedByKeysHasItsPayButtonFocused(int coins, string pay)
+    {
+        using var s = new PlayScene(prefs: p => p.SetInt("RecordCoin", coins));
+        s.RunToPlay();
+        s.Host.RunSeconds(0.6);
+        for (int i = 0; i < 12 && FocusedName(s.Engine) != "PbAddBar"; i++)
+        {
+            Press(s, Key.Tab);
+        }
+
+        Assert.Equal("PbAddBar", FocusedName(s.Engine));
+        Press(s, Key.Enter, 0.7);
+        Assert.Equal(pay, FocusedName(s.Engine));
+        string dialog = Focus(s.Engine).Focused!.SceneObject.Parent!.Path;
+        Assert.StartsWith("FinalPanel/Canvas/RewardPanel/RewardPanel", dialog, StringComparison.Ordinal);
+        Assert.Contains("PbCancel", TabWalk(s, Key.Tab, 3, dialog));
     }
 
     [Fact]

@@ -154,6 +154,10 @@ public class FinalEffectsTests
     {
         using var s = new PlayScene();
         s.RunToPlay();
+        List<SceneObject> poles = [.. s.Object("Scripts").GetComponent<PoleSort.Game.Board.MakeCube>()!.BPoles
+            .Select(p => p?.Gobj).OfType<SceneObject>().Where(o => o.ActiveInHierarchy && o.Transform.LocalScale.X > 0f)];
+        Assert.True(poles.Count >= 4);
+        var sizes = poles.Select(o => o.Transform.LocalScale.X).ToList();
         PlayScript.FinalFlag = 1;
         s.Host.Step();
         s.Host.Step();
@@ -163,9 +167,82 @@ public class FinalEffectsTests
         Assert.Contains(s.Engine.RootObjects, o => o.Name == "FallingStar");
         Assert.False(s.Shown("FinalPanel/Canvas/FinalPanel"));
 
-        s.Host.RunSeconds(1.8);
+        // Every pole swells a little, then shrinks away.
+        s.Host.RunSeconds(0.5);
+        Assert.All(poles.Zip(sizes), p => Assert.True(p.First.Transform.LocalScale.X > p.Second, p.First.Name + " did not swell"));
+        s.Host.RunSeconds(0.6);
+        Assert.All(poles.Zip(sizes), p => Assert.True(p.First.IsDestroyed || p.First.Transform.LocalScale.X < p.Second, p.First.Name + " did not shrink"));
+
+        s.Host.RunSeconds(0.7);
+        Assert.All(poles, p => Assert.True(p.IsDestroyed, p.Name + " is still there"));
         Assert.True(s.Shown("FinalPanel/Canvas/FinalPanel"));
         Assert.Single(s.Engine.RootObjects, o => o.Name == "Eff_Heal_1_loop");
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
+    [InlineData(1536, 2048)]
+    public void TheDimmedPlayPictureOfAWinShowsADuskThroughIt(int width, int height)
+    {
+        using var s = new PlayScene(width, height);
+        s.RunToPlay();
+        PlayScript.FinalFlag = 1;
+        s.Host.Step();
+        s.Host.Step();
+        var list = new DrawList();
+        s.Engine.BuildDrawList(list);
+
+        // Drawn first and over the whole screen, part see-through ...
+        SpriteDraw picture = Assert.IsType<SpriteDraw>(list.Items[0]);
+        Assert.Equal(s.Object("Background/playback").GetComponent<SpriteRenderer>()!.Sprite, picture.Sprite);
+        Assert.Equal(0.66f, picture.Tint.A);
+        Assert.True(picture.Center.X - (picture.Size.X / 2) <= 0 && picture.Center.X + (picture.Size.X / 2) >= width, "the picture leaves the sides open");
+        Assert.True(picture.Center.Y - (picture.Size.Y / 2) <= 0 && picture.Center.Y + (picture.Size.Y / 2) >= height, "the picture leaves the top or bottom open");
+
+        // ... over a dark evening blue, not the engine's grey.
+        Color dusk = list.Background;
+        Assert.True(dusk.R <= 0.06f && dusk.G <= 0.06f && dusk.B >= dusk.R + 0.04f && dusk.B <= 0.15f, $"the colour behind the picture is {dusk}");
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
+    [InlineData(1536, 2048)]
+    public void TheWinsStarsFallRightOffTheScreenBeforeTheyAreRemoved(int width, int height)
+    {
+        using var s = new PlayScene(width, height);
+        s.RunToPlay();
+        PlayScript.FinalFlag = 1;
+        s.Host.Step();
+        s.Host.Step();
+        Camera camera = s.Engine.MainCamera!;
+        List<SceneObject> stars = s.Engine.RootObjects.Where(o => o.Name == "FallingStar").ToList();
+        Assert.Equal(12, stars.Count);
+
+        var seen = new HashSet<SceneObject>();
+        var onScreenLast = new Dictionary<SceneObject, bool>();
+        bool AllGone()
+        {
+            foreach (SceneObject star in stars.Where(o => !o.IsDestroyed))
+            {
+                bool visible = star.GetComponent<SpriteRenderer>()!.IsVisibleFrom(camera);
+                if (visible)
+                {
+                    seen.Add(star);
+                }
+
+                onScreenLast[star] = visible;
+            }
+
+            return stars.All(o => o.IsDestroyed);
+        }
+
+        Assert.True(s.RunUntil(AllGone, 15), "some stars were never removed");
+        Assert.Equal(12, seen.Count);
+
+        // In its last frame each star was already out of the view.
+        Assert.All(stars, star => Assert.False(onScreenLast[star], $"a star was removed on the screen at y {star.Transform.Position.Y}"));
     }
 
     [Theory]

@@ -19,12 +19,16 @@ public class LevelSelectTests
         bool locked = run.Obj(Cell(i) + "/LockImage").ActiveSelf;
         bool last = run.Obj(Cell(i) + "/FrameSelect").ActiveSelf;
         bool won = run.Obj(Cell(i) + "/WonImage").ActiveSelf;
+        bool blue = run.Obj(Cell(i) + "/FrameSelect").GetComponent<PoleSort.Engine.UiImage>()!.Enabled;
         return (open, locked, last, won) switch
         {
             (true, false, false, false) => "open",
             (false, true, false, false) => "locked",
-            (false, false, true, false) => "last",
+            (false, false, true, false) when blue => "last",
             (false, false, false, true) => "won",
+
+            // The gold frame and badge around the green tile, without the blue one hiding it.
+            (false, false, true, true) when !blue => "last won",
             _ => $"mixed({open},{locked},{last},{won})",
         };
     }
@@ -277,9 +281,41 @@ public class LevelSelectTests
         run.Engine.Prefs.SetInt(other + "RecordCount2", 9);
         run.Run(0.2);
 
-        Assert.Equal(["won", "won", "open", "last", "open", "open", "locked"], States(run)[..7]);
+        Assert.Equal(["won", "won", "open", "last won", "open", "open", "locked"], States(run)[..7]);
         Assert.Equal(["1:15", "x1", string.Empty, "0:42", string.Empty], Enumerable.Range(0, 5).Select(i => run.TextOf(Cell(i) + "/StrVal")));
         Assert.Equal("1234", run.TextOf(Canvas + "TextCoinTotal"));
+        Assert.Equal(mode == GameMode.Challenge ? "Challenge records" : "Leisure records", run.TextOf(Canvas + "TextMode"));
+    }
+
+    [Theory]
+    [InlineData(GameMode.Leisure, "休闲模式记录")]
+    [InlineData(GameMode.Challenge, "挑战模式记录")]
+    public void TheChineseLevelSelectNamesItsModeToo(int mode, string text)
+    {
+        MenuScript.SelMode = mode;
+        PoleSort.Game.Ads.StartScript.LangZhFlag = true;
+        var run = new FrontendRun(Scene);
+        run.Run(0.1);
+        Assert.Equal(text, run.TextOf(Canvas + "TextMode"));
+    }
+
+    [Fact]
+    public void TheLastStartedBadgeAndAWonTilesTimeAndStarDoNotOverlap()
+    {
+        var run = new FrontendRun(Scene, [("RunMaxLevel", 5), ("SelLevel0", 2), ("RecordCount2", 1)]);
+        run.Engine.Prefs.SetFloat("RecordTime2", 61f);
+        run.Run(0.2);
+        Assert.Equal("last won", StateOf(run, 2));
+        Assert.Equal("1:01", run.TextOf(Cell(2) + "/StrVal"));
+
+        PoleSort.Engine.Rect Box(string path) => run.Obj(Cell(2) + path).GetComponent<PoleSort.Engine.UiElement>()!.ScreenRect;
+        PoleSort.Engine.Rect badge = Box("/FrameSelect/Mark");
+        PoleSort.Engine.Rect star = Box("/WonImage/Star");
+        (_, List<PoleSort.Engine.UiVertex> glyphs) = PoleSort.Engine.TextLayout.Build(run.Obj(Cell(2) + "/StrVal").GetComponent<PoleSort.Engine.UiText>()!, run.Engine.TextMeasurer);
+        float timeTop = glyphs.Max(v => v.Position.Y);
+        Assert.True(badge.Y > timeTop, "the play badge sits on the best time");
+        Assert.True(badge.X + badge.Width <= star.X || star.X + star.Width <= badge.X, "the play badge sits on the star");
+        Assert.True(run.Obj(Cell(2) + "/StrVal").GetComponent<PoleSort.Engine.UiText>()!.FontSize >= 40f);
     }
 
     [Fact]

@@ -97,15 +97,14 @@ public class HudAndRecordsTests
     }
 
     [Theory]
-    [InlineData(0f, 0)]
-    [InlineData(75.4f, 3)]
-    [InlineData(605f, 12)]
-    [InlineData(5999.9f, 1999)]
-    public void RecordTextFormatsMinutesSecondsAndCount(float seconds, int count)
-    {
-        int whole = (int)seconds;
-        Assert.Equal($"{whole / 60:00}:{whole % 60:00} ({count})", PlayScript.RecordText(seconds, count));
-    }
+    [InlineData(0f, 0, "00:00 (0)")]
+    [InlineData(9.99f, 1, "00:09 (1)")]
+    [InlineData(75.4f, 3, "01:15 (3)")]
+    [InlineData(605f, 12, "10:05 (12)")]
+    [InlineData(3599.5f, 7, "59:59 (7)")]
+    [InlineData(5999.9f, 1999, "99:59 (1999)")]
+    public void RecordTextFormatsMinutesSecondsAndCount(float seconds, int count, string text) =>
+        Assert.Equal(text, PlayScript.RecordText(seconds, count));
 
     [Theory]
     [InlineData(1080, 2340, 48)]

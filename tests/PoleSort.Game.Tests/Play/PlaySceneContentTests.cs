@@ -8,49 +8,68 @@ namespace PoleSort.Game.Tests.Play;
 [Collection("Mailboxes")]
 public class PlaySceneContentTests
 {
-    private static readonly string[] LookedUp =
-    [
-        "Scripts",
-        "Background/playback",
-        "MenuPanel/Canvas/MenuPanel/TextLevel",
-        "MenuPanel/Canvas/MenuPanel/TextTime",
-        "MenuPanel/Canvas/MenuPanel/TextCoin",
-        "MenuPanel/Canvas/MenuPanel/TextBest",
-        "MenuPanel/Canvas/MenuPanel/PbSoundOn",
-        "MenuPanel/Canvas/MenuPanel/PbSoundOff",
-        "MenuPanel/Canvas/MenuPanel/PbAddBar",
-        "MenuPanel/Canvas/MenuPanel/GoldCoin",
-        "MenuPanel/Canvas/SpinPanel/SpinWheel",
-        "MenuPanel/Canvas/SpinPanel/SpinArrow",
-        "MenuPanel/Canvas/SpinPanel/PbSpinStart",
-        "MenuPanel/Canvas/SpinPanel/PbSpinCancel",
-        "MenuPanel/Canvas/SpinPanel/TextPrize",
-        "FinalPanel/Canvas/FinalPanel/RecordCoinText",
-        "FinalPanel/Canvas/FinalPanel/GoldCoin",
-        "FinalPanel/Canvas/FinalPanel9/RecordCoinText",
-        "FinalPanel/Canvas/FinalPanel9/GoldCoin",
-        "FinalPanel/Canvas/OverPanel",
-        "FinalPanel/Canvas/OverPanelZ",
-        "FinalPanel/Canvas/RewardPanel/WatchRewardPanel9",
-    ];
-
     public PlaySceneContentTests() => Mailboxes.Reset();
 
-    [Fact]
-    public void EveryObjectTheControllerLooksUpExists()
+    // Every path the scene's behaviours looked up by name, and those that were not there.
+    private sealed class Lookups
     {
-        using var s = new PlayScene();
-        var missing = LookedUp.Where(p => s.Engine.Find(p) == null).ToList();
-        foreach (string panel in new[] { "RewardPanel0", "RewardPanel0Z", "RewardPanel1", "RewardPanel1Z" })
+        public readonly HashSet<string> Found = [];
+        public readonly HashSet<string> Missing = [];
+
+        public void Take(string path, bool found) => (found ? Found : Missing).Add(path);
+    }
+
+    private static (GameEngine Engine, HeadlessHost Host) Watched(Lookups seen) =>
+        GameStart.Scene(MainGameScene.Name, seed: 7, setup: e => e.LookedUp += seen.Take);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryObjectTheControllersLookUpThroughAWinWithASpinAndTheOfferExists(bool zh)
+    {
+        StartScript.LangZhFlag = zh;
+        PoleSort.Game.Frontend.MenuScript.RunLevelCount = 4;
+        var seen = new Lookups();
+        (GameEngine engine, HeadlessHost host) = Watched(seen);
+        using (engine)
         {
-            missing.AddRange(new[] { "", "/RecordCoinText", "/PbNoCoin", "/PbCoin" }
-                .Select(c => "FinalPanel/Canvas/RewardPanel/" + panel + c)
-                .Where(p => s.Engine.Find(p) == null));
+            PlayScript play = engine.Find(MainGameScene.PlayObjectName)!.GetComponent<PlayScript>()!;
+            Assert.True(host.RunUntil(() => play.StartRunFlag, 3));
+            host.RunSeconds(0.6);
+            play.OnButtonReward();
+            host.RunSeconds(0.7);
+            play.KeyBusyTime = 0f;
+            play.OnButtonRewardCanCel();
+            host.RunSeconds(0.7);
+            PlayScript.FinalFlag = 1;
+            Assert.True(host.RunUntil(() => engine.Find("MenuPanel/Canvas/SpinPanel")!.ActiveSelf, 3));
+            play.KeyBusyTime = 0f;
+            play.OnButtonSpinStart();
+            Assert.True(host.RunUntil(() => engine.Find("FinalPanel/Canvas/FinalPanel")!.ActiveInHierarchy, 20));
         }
 
-        Assert.Empty(missing);
-        Assert.Equal(["TextLevel", "TextTime", "TextCoin", "TextBest"], new[] { "TextLevel", "TextTime", "TextCoin", "TextBest" }
-            .Where(n => s.Engine.Find("MenuPanel/Canvas/MenuPanel/" + n)?.GetComponent<UiText>() != null));
+        Assert.Empty(seen.Missing);
+        Assert.Contains("MenuPanel/Canvas/MenuPanel/TextLevel", seen.Found);
+        Assert.Contains("MenuPanel/Canvas/SpinPanel/PbSpinStart", seen.Found);
+        Assert.Contains(seen.Found, p => p.StartsWith("FinalPanel/Canvas/RewardPanel/RewardPanel", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EveryObjectTheControllersLookUpThroughALossExists()
+    {
+        var seen = new Lookups();
+        (GameEngine engine, HeadlessHost host) = Watched(seen);
+        using (engine)
+        {
+            PlayScript play = engine.Find(MainGameScene.PlayObjectName)!.GetComponent<PlayScript>()!;
+            Assert.True(host.RunUntil(() => play.StartRunFlag, 3));
+            PlayScript.FinalFlag = 2;
+            Assert.True(host.RunUntil(() => engine.Find("FinalPanel/Canvas/OverPanel")!.ActiveInHierarchy, 3));
+            host.RunSeconds(1);
+        }
+
+        Assert.Empty(seen.Missing);
+        Assert.Contains("FinalPanel/Canvas/OverPanel", seen.Found);
     }
 
     [Fact]

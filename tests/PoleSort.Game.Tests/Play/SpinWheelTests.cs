@@ -36,15 +36,19 @@ public class SpinWheelTests
     private static int CoinsWaiting() => PlayScript.BBonus.Count(b => b.Exist);
 
     [Theory]
-    [InlineData(17.5f, 14.5f, 1)]
-    [InlineData(19.2f, 22.2f, 0)]
+    [InlineData(17.5f, 18.84f, 0)] // just past the edge at 15.84: nudged on into the sector it stopped in
+    [InlineData(14f, 12.84f, 1)] // just short of it: nudged back
+    [InlineData(19.2f, 19.2f, 0)]
     [InlineData(350f, 350f, 1)]
+    [InlineData(341f, 342.84f, 1)]
+    [InlineData(338.5f, 336.84f, 0)]
     [InlineData(70f, 70f, 100)]
+    [InlineData(87f, 84.84f, 100)]
     [InlineData(3f, 3f, 1)]
-    [InlineData(125.5f, 122.5f, 0)]
+    [InlineData(125.5f, 126.84f, 5)]
     [InlineData(150f, 150f, 5)]
-    [InlineData(200f, 203f, 10)]
-    [InlineData(236f, 239f, 0)]
+    [InlineData(200f, 200f, 10)]
+    [InlineData(236f, 236f, 0)]
     [InlineData(290f, 290f, 20)]
     public void AWheelAtRestPaysThePrizeDrawnUnderThePointer(float z, float settled, int coins)
     {
@@ -62,6 +66,34 @@ public class SpinWheelTests
         }
 
         Assert.Equal(coins, PrizeDrawnUnderThePointer(s.Engine));
+    }
+
+    [Fact]
+    public void NoStopAngleLeavesTheWheelOnADividerOrMovesItIntoAnotherSector()
+    {
+        using var engine = new GameEngine();
+        SceneObject picture = engine.CreateObject("SpinWheel");
+        var wheel = new SpinWheel(10) { go = picture };
+
+        // A hundredth of a degree apart, offset by half a step so that no stop is exactly on an edge.
+        for (int i = 0; i < 36000; i++)
+        {
+            float z = 0.005f + (i * 0.01f);
+            picture.Transform.LocalEulerAngles = new Vector3(0, 0, z);
+            int stopped = wheel.SectorAt(z);
+            int index = wheel.Settle();
+            float rest = picture.Transform.LocalEulerAngles.Z;
+
+            Assert.Equal(stopped, index);
+            Assert.Equal(stopped, wheel.SectorAt(rest));
+            float turn = ((((rest - z) % 360f) + 540f) % 360f) - 180f;
+            Assert.True(MathF.Abs(turn) <= SpinWheel.EdgeClearance + 0.001f, $"{z} was turned by {turn}");
+
+            // The edges sit at 15.84 + 36k degrees.
+            float past = (((rest - 15.84f) % 36f) + 36f) % 36f;
+            float fromEdge = MathF.Min(past, 36f - past);
+            Assert.True(fromEdge >= SpinWheel.EdgeClearance - 0.001f, $"{z} came to rest at {rest}, {fromEdge} degrees from an edge");
+        }
     }
 
     // Reads the wheel picture at the pointer's tip as the frame draws it: box, turn and all.
@@ -134,9 +166,9 @@ public class SpinWheelTests
     }
 
     // The angle at which a spin from 0 comes to rest before its nudge; the same seed turns the wheel alike.
-    private static float NaturalEnd()
+    private static float NaturalEnd(float dt = 1f / 60f)
     {
-        using PlayScene s = OfferSpin();
+        using PlayScene s = OfferSpin(dt);
         s.Tap(Panel + "/PbSpinStart");
         float before = WheelAngle(s);
         while (!s.Log.Any(l => l.StartsWith("Spin sector", StringComparison.Ordinal)))
@@ -186,8 +218,10 @@ public class SpinWheelTests
     public void AtALowFrameRateTheCloseButtonWaitsForTheWheelToStop()
     {
         // Twenty frames a second: the spin's 150 to 240 steps outlast the 5 s lockout.
+        float start = (((70f - NaturalEnd(0.05f)) % 360f) + 360f) % 360f;
         using PlayScene s = OfferSpin(dt: 0.05f);
         PlayScript p = s.Script;
+        s.Object(Panel + "/SpinWheel").Transform.LocalEulerAngles = new Vector3(0, 0, start);
         s.Tap(Panel + "/PbSpinStart");
         s.Host.RunSeconds(5.5);
         Assert.True(p.SpinBusyTime <= 0f);
@@ -198,7 +232,29 @@ public class SpinWheelTests
 
         Assert.True(s.RunUntil(() => s.Log.Any(l => l.StartsWith("Spin sector", StringComparison.Ordinal)), 10));
         Assert.True(s.RunUntil(() => s.Shown(Panel + "/PbSpinCancel"), 8));
-        Assert.Equal(PlayScript.SpinPrizes[p.SpinWheel.SectorAt(WheelAngle(s)) % 10], PlayScript.RecordCoinInc);
+        Assert.Equal(70f, WheelAngle(s), 0.5f);
+        Assert.Equal(100, PlayScript.RecordCoinInc);
+    }
+
+    [Fact]
+    public void ASeededSpinTurnsAlikeHoweverManyGameNumbersWereDrawnBeforeIt()
+    {
+        float SpinAfter(int draws)
+        {
+            using PlayScene s = OfferSpin();
+            for (int i = 0; i < draws; i++)
+            {
+                _ = s.Engine.Random.Value;
+            }
+
+            s.Tap(Panel + "/PbSpinStart");
+            Assert.True(s.RunUntil(() => s.Log.Any(l => l.StartsWith("Spin sector", StringComparison.Ordinal)), 6));
+            return WheelAngle(s);
+        }
+
+        float plain = SpinAfter(0);
+        Assert.Equal(plain, SpinAfter(1));
+        Assert.Equal(plain, SpinAfter(25));
     }
 
     [Fact]

@@ -52,12 +52,53 @@ public class WheelControllerTests
         Assert.NotEqual(0f, o.Transform.LocalEulerAngles.Z);
     }
 
-    [Theory]
-    [InlineData(299, false)]
-    [InlineData(300, true)]
-    public void WheelManagerChargesThreeHundredASpinAndBanksItsPrize(int money, bool spins)
+    // How far a spin drawn from a generator seeded so turns a wheel back, up to its last step.
+    private static float TurnOfASpin(int seed)
     {
-        (GameEngine engine, HeadlessHost host, SceneObject o) = Bare(p => p.SetInt("money", money));
+        using var engine = new GameEngine();
+        SceneObject o = engine.CreateObject("Wheel");
+        var wheel = new SpinWheel(8) { go = o, random = new RandomService(seed) };
+        System.Collections.IEnumerator run = wheel.StartNewRun();
+        while (run.MoveNext() && run.Current is WaitForSeconds { Seconds: < 0.05f })
+        {
+        }
+
+        return 360f - o.Transform.LocalEulerAngles.Z;
+    }
+
+    [Fact]
+    public void WheelManagerWillNotSpinOnLessThanThreeHundred()
+    {
+        (GameEngine engine, HeadlessHost host, SceneObject o) = Bare(p => p.SetInt("money", 299));
+        using GameEngine owned = engine;
+        WheelManager m = o.AddComponent<WheelManager>();
+        m.text = Label(engine, "Money");
+        m.go = engine.CreateObject("NoMoney");
+        m.go.Hide();
+        host.Step();
+        Assert.Equal("299", m.text.Text);
+
+        m.Spin();
+        Assert.True(m.go.ActiveSelf);
+        Assert.Equal(0, engine.Routines.Count);
+        m.ok();
+        Assert.False(m.go.ActiveSelf);
+        Assert.Equal(299, engine.Prefs.GetInt("money"));
+        Assert.Equal("299", m.text.Text);
+    }
+
+    // Where the wheel comes to rest and what the eight-sector wheel pays there.
+    [Theory]
+    [InlineData(5f, 500)]
+    [InlineData(100f, 100)]
+    [InlineData(200f, 200)]
+    [InlineData(250f, 300)]
+    [InlineData(300f, 0)]
+    public void WheelManagerChargesThreeHundredASpinAndBanksItsPrize(float rest, int prize)
+    {
+        const int Seed = 11;
+        float turn = TurnOfASpin(Seed);
+        (GameEngine engine, HeadlessHost host, SceneObject o) = Bare(p => p.SetInt("money", 340));
         using GameEngine owned = engine;
         WheelManager m = o.AddComponent<WheelManager>();
         m.text = Label(engine, "Money");
@@ -67,24 +108,20 @@ public class WheelControllerTests
         m.go.Hide();
         m.win.Hide();
         host.Step();
-        Assert.Equal(money.ToString(System.Globalization.CultureInfo.InvariantCulture), m.text.Text);
+        m.wheel.random = new RandomService(Seed);
+        o.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, (rest + turn) % 360f);
 
         m.Spin();
-        Assert.Equal(!spins, m.go.ActiveSelf);
-        if (!spins)
-        {
-            m.ok();
-            Assert.False(m.go.ActiveSelf);
-            Assert.Equal(299, engine.Prefs.GetInt("money"));
-            return;
-        }
-
-        Assert.Equal(0, engine.Prefs.GetInt("money"));
+        Assert.False(m.go.ActiveSelf);
+        Assert.Equal(40, engine.Prefs.GetInt("money"));
+        Assert.Equal("40", m.text.Text);
         Assert.True(host.RunUntil(() => engine.Routines.Count == 0, 6));
-        int prize = WheelManager.PrizeOf(m.wheel.SectorAt(o.Transform.LocalEulerAngles.Z));
-        Assert.Equal(prize, m.money);
-        Assert.Equal(prize, engine.Prefs.GetInt("money"));
+
+        Assert.Equal(rest, o.Transform.LocalEulerAngles.Z, 0.5f);
+        Assert.Equal(40 + prize, m.money);
+        Assert.Equal(40 + prize, engine.Prefs.GetInt("money"));
+        Assert.Equal((40 + prize).ToString(System.Globalization.CultureInfo.InvariantCulture), m.text.Text);
         Assert.Equal(prize > 0, m.win.ActiveSelf);
-        Assert.Equal(prize.ToString(System.Globalization.CultureInfo.InvariantCulture), m.text.Text);
+        Assert.Equal(prize > 0 ? prize.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty, m.winT.Text);
     }
 }
