@@ -14,6 +14,7 @@ done
 $PY art-src/make_fonts.py
 $PY audio-src/make_audio.py
 $PY art-src/make_art.py
+$PY art-src/make_icon.py
 
 # Lossless recompression; -strip all keeps the files free of timestamps.
 find art -name '*.png' -print0 | sort -z | xargs -0 -n 16 optipng -quiet -o2 -strip all

@@ -5,6 +5,8 @@
 # peak memory, CPU per drawn frame (all threads) and wall time per frame, both with the frame cap off and
 # every frame drawn; and, for the menu, the CPU of a still screen at 60 frames a second.
 # Usage: bash bench/WindowVsBare/run.sh [PAIRS]   (needs xvfb-run and GNU time; default 3 pairs)
+# The game is the player's download (tools/publish.sh). The bare program is compiled the same way (ahead of
+# time); BARE=readytorun publishes it instead as the runtime's own ReadyToRun build on the installed .NET.
 set -euo pipefail
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 cd "$repo"
@@ -13,11 +15,17 @@ if [ "${1:-}" != "--inner" ]; then
   pairs=${1:-3}
   out=$(mktemp -d)
   trap 'rm -rf "$out"' EXIT
-  # Both programs as a player gets them: published for this machine, compiled ahead where the SDK can.
-  for p in src/PoleSort/PoleSort.csproj bench/WindowVsBare/BareWindow/BareWindow.csproj; do
-    dotnet publish "$p" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
-      -o "$out/$(basename "$p" .csproj)" -v quiet -nologo >/dev/null
-  done
+  # The game as a player downloads it (tools/publish.sh: compiled ahead of time, trimmed), and the bare
+  # program compiled the same way, so the pair differs only in what the programs do.
+  bash tools/publish.sh --rid linux-x64 "$out/dist" >/dev/null
+  mv "$out"/dist/PoleSort-*-linux-x64 "$out/PoleSort"
+  case ${BARE:-aot} in
+    aot) bare_build=(-p:PublishAot=true) ;;
+    readytorun) bare_build=(--self-contained false -p:PublishReadyToRun=true) ;;
+    *) echo "run.sh: BARE is aot or readytorun" >&2; exit 2 ;;
+  esac
+  dotnet publish bench/WindowVsBare/BareWindow/BareWindow.csproj -c Release -r linux-x64 "${bare_build[@]}" \
+    -p:DebugType=none -o "$out/BareWindow" -v quiet -nologo >/dev/null
   dotnet build -c Release bench/WindowVsBare/DrawDump -v quiet -nologo >/dev/null
   # A 1280 x 1067 screen gives the game its default 540 x 960 window, the bare program's size.
   xvfb-run -a -s "-screen 0 1280x1067x24" bash "$0" --inner "$pairs" "$out"
@@ -67,8 +75,8 @@ run() {
 }
 
 printf '%-7s %4s  %-21s %-21s %-21s %-21s %s\n' scene pair "first frame s" "peak MiB" "CPU ms/frame" "wall ms/frame" "still 60 fps, cores"
-for spec in "menu Menu 0" "levels LevelChanllenge 0" "play MainGame 599"; do
-  set -- $spec
+for scene_row in "menu Menu 0" "levels LevelChanllenge 0" "play MainGame 599"; do
+  set -- $scene_row
   name=$1 scene=$2 level=$3
   "$dump" "$scene" "$level" "$at" "$work/$name.dump"
   for ((i = 1; i <= pairs; i++)); do

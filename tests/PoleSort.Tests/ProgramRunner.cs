@@ -23,10 +23,19 @@ internal static class ProgramRunner
             psi.Environment[k] = v;
         }
 
+        psi.WorkingDirectory = dir;
+        return Run(psi, TimeSpan.FromSeconds(60));
+    }
+
+    /// <summary>
+    /// Runs a program to its end, reading its output and error streams at once (a full pipe cannot stall it),
+    /// and kills it when it outlives <paramref name="timeout"/>.
+    /// </summary>
+    public static (int Code, string Output, string Error) Run(ProcessStartInfo psi, TimeSpan timeout)
+    {
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.UseShellExecute = false;
-        psi.WorkingDirectory = dir;
 
         using var process = Process.Start(psi)!;
         var output = new StringBuilder();
@@ -53,10 +62,17 @@ internal static class ProgramRunner
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not finish within 60 s\n{output}");
+            process.WaitForExit();
+            lock (output)
+            {
+                lock (error)
+                {
+                    Assert.Fail($"{Path.GetFileName(psi.FileName)} did not finish within {timeout.TotalSeconds:0} s\n{output}\n{error}");
+                }
+            }
         }
 
         process.WaitForExit();

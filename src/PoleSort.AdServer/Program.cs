@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
-using PoleSort.AdNetwork.Server;
+using System.Runtime.InteropServices;
 
-namespace PoleSort.AdNetwork;
+namespace PoleSort.AdNetwork.Server;
 
 /// <summary>Runs the stand-in ad server on its own: serve --port N.</summary>
 internal static class Program
@@ -75,7 +75,8 @@ internal static class Program
             return 2;
         }
 
-        int invoked = parsed.Invoke();
+        // The stop signals are handled by Serve alone, not also by the parser's own termination handling.
+        int invoked = parsed.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
         return invoked != 0 ? invoked : code;
     }
 
@@ -89,12 +90,16 @@ internal static class Program
 
     private static async Task<int> Serve(ServerSettings settings, int port)
     {
+        // A service manager stops with SIGTERM, a terminal with SIGINT: both end the run the same clean way.
         using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
+        void OnSignal(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             stop.Cancel();
-        };
+        }
+
+        using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         AdServer server;
         try
         {
@@ -115,10 +120,11 @@ internal static class Program
             }
             catch (OperationCanceledException)
             {
-                Console.WriteLine("ad server stopped");
+                // Stopping: the server is disposed below, then the line says it is gone.
             }
         }
 
+        Console.WriteLine("ad server stopped");
         return 0;
     }
 }

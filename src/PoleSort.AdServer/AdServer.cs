@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using PoleSort.AdNetwork.Wire;
 
@@ -34,7 +35,13 @@ public sealed class AdServer : IAsyncDisposable
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
+
+        // Signals belong to whoever runs the server (its own program, or a test), and a stop ends answers
+        // still waiting out their latency instead of letting them hold the stop.
+        builder.Services.AddSingleton<IHostLifetime, NoSignalLifetime>();
+        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(0.5));
         WebApplication app = builder.Build();
+        CancellationToken stopping = app.Lifetime.ApplicationStopping;
         var decider = new AdDecider(settings);
 
         app.MapGet("/v1/health", () => "ok");
@@ -51,7 +58,16 @@ public sealed class AdServer : IAsyncDisposable
             log?.Invoke($"{AdFormats.Name(f)} unit '{unit}' -> {d.GetType().Name} {d.ResponseId}");
             if (d.LatencySeconds > 0)
             {
-                await Task.Delay(TimeSpan.FromSeconds(d.LatencySeconds), http.RequestAborted).ConfigureAwait(false);
+                using var wait = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, stopping);
+                try
+                {
+                    await Task.Delay(TimeSpan.FromSeconds(d.LatencySeconds), wait.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                    return;
+                }
             }
 
             switch (settings.Fault)
