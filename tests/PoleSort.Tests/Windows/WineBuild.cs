@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using PoleSort.TestSupport;
-using System.Globalization;
+using System.IO.Compression;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using PoleSort.Tests.Window;
@@ -8,8 +8,8 @@ using PoleSort.Tests.Window;
 namespace PoleSort.Tests.Windows;
 
 /// <summary>
-/// The player's Windows download, published once for the test class, a Wine prefix made for it, a
-/// virtual screen, and the click route of level 1 worked out on the headless host.
+/// The player's Windows download, built by tools/publish.sh once for the test class and unpacked, a Wine
+/// prefix made for it, a virtual screen, and the click route of level 1 worked out on the headless host.
 /// </summary>
 public sealed class WineBuild : IDisposable
 {
@@ -18,7 +18,6 @@ public sealed class WineBuild : IDisposable
     public WineBuild()
     {
         Scratch = Directory.CreateTempSubdirectory("polesort-wine-").FullName;
-        Folder = Path.Combine(Scratch, "PoleSort-win-x64");
         Prefix = Path.Combine(Scratch, "prefix");
         if (!OperatingSystem.IsLinux() || ToolPath.Find("wine") == null || !Xdotool.Available)
         {
@@ -35,13 +34,21 @@ public sealed class WineBuild : IDisposable
 
         // The prefix (about 20 s on its first start) is made while the build publishes.
         Task<string?> prefix = Task.Run(MakePrefix);
-        (int code, string output) = Run(
-            Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            [
-                "publish", Path.Combine(RepoRoot(), "src", "PoleSort"), "-c", "Release", "-r", "win-x64", "--self-contained",
-                "-o", Folder, "--artifacts-path", Path.Combine(Scratch, "artifacts"), "-p:DebugType=none", "-nologo",
-            ]);
-        Failure = code != 0 ? "dotnet publish failed:\n" + output : prefix.Result;
+
+        // The player's download itself, unpacked from its archive as a player would.
+        string dist = Path.Combine(Scratch, "dist");
+        (int code, string output) = Run("bash", [Path.Combine(RepoRoot(), "tools", "publish.sh"), "--rid", "win-x64", dist]);
+        if (code == 0 && Directory.GetFiles(dist, "PoleSort-*-win-x64.zip") is [string zip])
+        {
+            ZipFile.ExtractToDirectory(zip, Scratch);
+            Folder = Path.Combine(Scratch, Path.GetFileNameWithoutExtension(zip));
+        }
+        else
+        {
+            code = code == 0 ? -1 : code;
+        }
+
+        Failure = code != 0 ? "tools/publish.sh --rid win-x64 did not make one Windows archive:\n" + output : prefix.Result;
         if (Failure != null)
         {
             return;
@@ -59,7 +66,7 @@ public sealed class WineBuild : IDisposable
 
     public string Scratch { get; }
 
-    public string Folder { get; }
+    public string Folder { get; } = string.Empty;
 
     public string Prefix { get; }
 
