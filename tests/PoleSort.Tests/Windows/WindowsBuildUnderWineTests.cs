@@ -28,49 +28,14 @@ public sealed class WindowsBuildUnderWineTests : IClassFixture<WineBuild>
         ClickRoute route = _build.Route;
         using (ChildProcess game = _build.Start("--lang", "en", "--ad-fill", "0"))
         {
-            Assert.True(game.WaitForLine(l => l == "Scene loaded: Menu", Startup) >= 0, "the menu never opened\n" + game.Output);
-            Assert.DoesNotContain("Pointer presses are read once a frame", game.Output, StringComparison.Ordinal);
-            string window = Xdotool.Window(display, "PoleSort");
-
-            // Press and release at once, as a touchpad tap: each must change the scene, none may be lost.
-            for (int i = 0; i < InstantClicks; i++)
+            try
             {
-                (string button, string scene) = i % 2 == 0 ? ("Pb_Play", "LevelChanllenge") : ("Pb_Home", "Menu");
-                int skip = game.Lines.Count;
-                Xdotool.Click(display, window, route.Points[button]);
-                Assert.True(
-                    game.WaitForLine(l => l == "Scene loaded: " + scene, Patience, skip) >= 0,
-                    $"instant click {i + 1} of {InstantClicks}, on {button}, did nothing\n{game.Output}");
+                PlayToTheEnd(game, display, route);
             }
-
-            ClickUntil(game, window, route.Points["Pb_Play"], "Scene loaded: LevelChanllenge");
-            ClickUntil(game, window, route.Points["LvCell0"], "Scene loaded: MainGame");
-            Assert.True(game.WaitForLine(l => l == "Start", Patience) >= 0, "play never started\n" + game.Output);
-
-            foreach ((int from, int to) in route.Moves)
+            catch (Xunit.Sdk.XunitException e) when (!e.Message.Contains("Scene loaded: Boot", StringComparison.Ordinal))
             {
-                // A touch within the lockout after a move, or within a tenth of a second of the last pick, is
-                // dropped, as a player's would be: press again.
-                ClickUntil(game, window, route.Marker(from), $"Pick {from}");
-                ClickUntil(game, window, route.Marker(to), $"Move {from} {to}");
+                throw new Xunit.Sdk.XunitException(e.Message + "\n" + game.Output);
             }
-
-            // The win panel's coins start once the win is on disk.
-            Assert.True(game.WaitForLine(l => l.StartsWith("11001 ", StringComparison.Ordinal), Patience) >= 0, "level 1 was not won\n" + game.Output);
-            Assert.True(game.WaitForLine(l => l.StartsWith("ShowFinalCoin ", StringComparison.Ordinal), Patience) >= 0, "the win panel never opened\n" + game.Output);
-            string data = _build.DataFolder() ?? throw new Xunit.Sdk.XunitException("no PoleSort folder in the prefix's application data");
-            using (JsonDocument prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))))
-            {
-                JsonElement ints = prefs.RootElement.GetProperty("ints");
-                Assert.Equal((1, 1, 16), (ints.GetProperty("RunMaxLevel").GetInt32(), ints.GetProperty("RecordCount0").GetInt32(), ints.GetProperty("RecordCoin").GetInt32()));
-            }
-
-            ClickUntil(game, window, route.Points["PbMenu"], "Scene loaded: LevelChanllenge");
-            ClickUntil(game, window, route.Points["Pb_Home"], "Scene loaded: Menu");
-            Xdotool.Run(display, "windowfocus", "--sync", window);
-            Xdotool.Run(display, "key", "Escape");
-            Assert.True(game.WaitForExit(Patience) == 0, "Escape on the menu did not end the game with exit code 0\n" + game.Output);
-            NoRuntimeError(game.Output);
         }
 
         // A second start finds the win in the same folder: level 2 is open and the coins are there.
@@ -82,6 +47,53 @@ public sealed class WindowsBuildUnderWineTests : IClassFixture<WineBuild>
         Assert.Contains("Scene loaded: MainGame", lines);
         Assert.Contains("RecordCoin : 16", lines);
         NoRuntimeError(again.Output);
+    }
+
+    private void PlayToTheEnd(ChildProcess game, string display, ClickRoute route)
+    {
+        Assert.True(game.WaitForLine(l => l == "Scene loaded: Menu", Startup) >= 0, "the menu never opened\n" + game.Output);
+        Assert.DoesNotContain("Pointer presses are read once a frame", game.Output, StringComparison.Ordinal);
+        string window = Xdotool.Window(display, "PoleSort");
+
+        // Press and release at once, as a touchpad tap: each must change the scene, none may be lost.
+        for (int i = 0; i < InstantClicks; i++)
+        {
+            (string button, string scene) = i % 2 == 0 ? ("Pb_Play", "LevelChanllenge") : ("Pb_Home", "Menu");
+            int skip = game.Lines.Count;
+            Xdotool.Click(display, window, route.Points[button]);
+            Assert.True(
+                game.WaitForLine(l => l == "Scene loaded: " + scene, Patience, skip) >= 0,
+                $"instant click {i + 1} of {InstantClicks}, on {button}, did nothing\n{game.Output}");
+        }
+
+        ClickUntil(game, window, route.Points["Pb_Play"], "Scene loaded: LevelChanllenge");
+        ClickUntil(game, window, route.Points["LvCell0"], "Scene loaded: MainGame");
+        Assert.True(game.WaitForLine(l => l == "Start", Patience) >= 0, "play never started\n" + game.Output);
+
+        foreach ((int from, int to) in route.Moves)
+        {
+            // A touch within the lockout after a move, or within a tenth of a second of the last pick, is
+            // dropped, as a player's would be: press again.
+            ClickUntil(game, window, route.Marker(from), $"Pick {from}");
+            ClickUntil(game, window, route.Marker(to), $"Move {from} {to}");
+        }
+
+        // The win panel's coins start once the win is on disk.
+        Assert.True(game.WaitForLine(l => l.StartsWith("11001 ", StringComparison.Ordinal), Patience) >= 0, "level 1 was not won\n" + game.Output);
+        Assert.True(game.WaitForLine(l => l.StartsWith("ShowFinalCoin ", StringComparison.Ordinal), Patience) >= 0, "the win panel never opened\n" + game.Output);
+        string data = _build.DataFolder() ?? throw new Xunit.Sdk.XunitException("no PoleSort folder in the prefix's application data");
+        using (JsonDocument prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))))
+        {
+            JsonElement ints = prefs.RootElement.GetProperty("ints");
+            Assert.Equal((1, 1, 16), (ints.GetProperty("RunMaxLevel").GetInt32(), ints.GetProperty("RecordCount0").GetInt32(), ints.GetProperty("RecordCoin").GetInt32()));
+        }
+
+        ClickUntil(game, window, route.Points["PbMenu"], "Scene loaded: LevelChanllenge");
+        ClickUntil(game, window, route.Points["Pb_Home"], "Scene loaded: Menu");
+        Xdotool.Run(display, "windowfocus", "--sync", window);
+        Xdotool.Run(display, "key", "Escape");
+        Assert.True(game.WaitForExit(Patience) == 0, "Escape on the menu did not end the game with exit code 0\n" + game.Output);
+        NoRuntimeError(game.Output);
     }
 
     [SkippableFact]
