@@ -70,7 +70,23 @@ GLYPHS = {
                             f'<path d="M68 114 h24 M70 126 h20" {wl(8)}/>'
                             '<path d="M70 52 q4 -8 12 -10" fill="none" stroke="#ffbf1f" stroke-width="6" '
                             'stroke-linecap="round"/>'),
+    # Undo: an arrow that turns back on itself.
+    "icon_undo": ("teal", f'<path d="M58 62 h36 q26 0 26 26 q0 26 -26 26 h-30" {wl(13)}/>'
+                          f'<path d="M76 42 l-22 20 l22 20" {wl(13)}/>'),
 }
+
+
+def crown():
+    """The level select's mark for a level won in the fewest moves."""
+    defs = lin_grad("f", [(0, "#fff07a"), (1, "#ffb300")])
+    body = ('<path d="M10 62 l6 -40 l20 20 l16 -30 l16 30 l20 -20 l6 40 z" fill="#c77d00" transform="translate(0 3)"/>'
+            '<path d="M10 62 l6 -40 l20 20 l16 -30 l16 30 l20 -20 l6 40 z" fill="url(#f)" stroke="#b86e00" '
+            'stroke-width="4" stroke-linejoin="round"/>'
+            '<rect x="10" y="60" width="84" height="14" rx="5" fill="url(#f)" stroke="#b86e00" stroke-width="4"/>'
+            '<circle cx="52" cy="16" r="6" fill="#ff6f61" stroke="#b86e00" stroke-width="3"/>'
+            '<circle cx="16" cy="22" r="5" fill="#4fc3f7" stroke="#b86e00" stroke-width="3"/>'
+            '<circle cx="88" cy="22" r="5" fill="#4fc3f7" stroke="#b86e00" stroke-width="3"/>')
+    return svg_doc(104, 80, body, defs)
 
 
 def icon(name):
@@ -201,4 +217,5 @@ def build(out):
     out("UI/level_lock", padlock())
     out("UI/level_frame_select", frame_select())
     out("UI/star", star())
+    out("UI/crown", crown())
     out("UI/app_icon", app_icon())

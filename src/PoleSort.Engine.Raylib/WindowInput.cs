@@ -43,6 +43,8 @@ internal sealed class WindowInput
         [KeyboardKey.Kp7] = Key.Digit7,
         [KeyboardKey.Kp8] = Key.Digit8,
         [KeyboardKey.Kp9] = Key.Digit9,
+        [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.Z] = Key.CtrlZ,
     };
 
     private readonly PointerEvents _pointer = new();
@@ -81,9 +83,15 @@ internal sealed class WindowInput
             PollState(frame, box);
         }
 
+        // A quick Ctrl+Z can be pressed and let go within one frame: Ctrl is then down only in the queue.
+        bool ctrlPressed = false;
         for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
         {
-            if (k == KeyboardKey.F11)
+            if (k is KeyboardKey.LeftControl or KeyboardKey.RightControl)
+            {
+                ctrlPressed = true;
+            }
+            else if (k == KeyboardKey.F11)
             {
                 RL.ToggleBorderlessWindowed();
             }
@@ -94,7 +102,13 @@ internal sealed class WindowInput
             else if (KeyMap.TryGetValue(k, out Key key))
             {
                 bool shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
-                _keys.Enqueue(_chords.Read(key, shift));
+                bool ctrl = ctrlPressed || RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
+
+                // Z alone is no key of the game's.
+                if (key != Key.CtrlZ || ctrl)
+                {
+                    _keys.Enqueue(_chords.Read(key, shift));
+                }
             }
         }
 

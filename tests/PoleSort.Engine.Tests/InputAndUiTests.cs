@@ -25,7 +25,7 @@ public class InputAndUiTests
     [InlineData("0.5 click 10", 1, "click takes two numbers")]
     [InlineData("x click 1 2", 1, "is not a time")]
     [InlineData("# only a comment\n1.0 jump", 2, "unknown event 'jump'")]
-    [InlineData("1 key Backspace", 1, "key takes one key name")]
+    [InlineData("1 key Delete", 1, "key takes one key name")]
     [InlineData("1 tap", 1, "tap takes one object path")]
     [InlineData("1 minimise now", 1, "takes no arguments")]
     [InlineData("-1 key Escape", 1, "is not a time")]

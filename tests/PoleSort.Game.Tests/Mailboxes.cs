@@ -20,6 +20,7 @@ public static class Mailboxes
         PlayScript.enPairAmounmt = 0;
         PlayScript.CardAmount = 0;
         PlayScript.DeadEndFlag = 0;
+        PlayScript.CoinsFlyingToHud = 0;
         PlayScript.ReadyRunFlag = false;
         PlayScript.MessageString = string.Empty;
         PlayScript.CheckCoinCountTime = 0f;

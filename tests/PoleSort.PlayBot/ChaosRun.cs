@@ -17,7 +17,7 @@ namespace PoleSort.PlayBot;
 internal sealed class ChaosRun : IDisposable
 {
     private const float Dt = 1f / 60f;
-    private static readonly Key[] Keys = [Key.Escape, Key.Enter, Key.Space, Key.Left, Key.Right, Key.Up, Key.Down];
+    private static readonly Key[] Keys = [Key.Escape, Key.Enter, Key.Space, Key.Left, Key.Right, Key.Up, Key.Down, Key.Backspace, Key.CtrlZ];
 
     private readonly GameEngine _engine;
     private readonly HeadlessHost _host;

@@ -8,7 +8,7 @@ namespace PoleSort.PlayBot;
 
 /// <summary>
 /// What must hold after every frame, whatever the player does: pictures on the board only move (a type's
-/// count falls only by clearings of four), the spare pole comes at most once a level, coins are never
+/// count falls only by clearings of four and rises only by an undo of one), the spare pole comes at most once a level, coins are never
 /// negative and never paid or banked twice, and the stored progress never goes down.
 /// </summary>
 internal sealed class GameInvariants
@@ -17,6 +17,7 @@ internal sealed class GameInvariants
 
     private readonly GameEngine _engine;
     private readonly int[] _counts = new int[Types];
+    private int _moves;
     private readonly int[] _now = new int[Types];
     private readonly Dictionary<string, int> _progress = new(StringComparer.Ordinal);
     private MakeCube? _board;
@@ -85,14 +86,18 @@ internal sealed class GameInvariants
             _payments = 0;
             _spareSeen = false;
             _levels++;
+            _moves = board.MoveCount;
             Array.Copy(_now, _counts, Types);
             return;
         }
 
+        // Only an undo of a clearing move brings pictures back, four of a type.
+        bool undone = board.MoveCount < _moves;
+        _moves = board.MoveCount;
         for (int t = 1; t < Types; t++)
         {
             int delta = _now[t] - _counts[t];
-            Fail(delta > 0, $"{delta} pictures of type {t} appeared");
+            Fail(delta > 0 && !(undone && delta % 4 == 0), $"{delta} pictures of type {t} appeared");
             Fail(delta < 0 && delta % 4 != 0, $"{-delta} pictures of type {t} vanished, not a clearing of four");
             _clearings += delta < 0 ? -delta / 4 : 0;
         }

@@ -25,4 +25,8 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+    Backspace,
+
+    /// <summary>Z with Ctrl held: undo.</summary>
+    CtrlZ,
 }

@@ -8,7 +8,7 @@ namespace PoleSort.Game.Board;
 /// a millisecond) is answered in the frame that asks; a larger one goes on a background task that the
 /// board polls, so no frame waits on it. The last answer is kept for its position.
 /// </summary>
-public sealed class BoardSolving
+public sealed partial class BoardSolving
 {
     /// <summary>Positions a search may store on the main thread before it moves to the background.</summary>
     public const int MainThreadStates = 2500;

@@ -30,10 +30,13 @@ public partial class MakeCube
                 SeledObjsCount = 0;
             }
 
+            int coins = 0;
+            int[] pictures = new int[SlotMax];
             for (int s = 0; s < SlotMax; s++)
             {
                 cCells c = Cells[p, s];
-                AddBonus(c.NewPos);
+                pictures[s] = c.Idx;
+                coins += AddBonus(c.NewPos) ? 1 : 0;
                 c.Exist = false;
                 if (CellObject[c.Idx] is { } picture)
                 {
@@ -41,6 +44,7 @@ public partial class MakeCube
                 }
             }
 
+            RecordClear(p, top.Type, pictures, coins);
             ShowClearReward(p);
             Log.Info("Pole " + p + " cleared");
         }
@@ -48,8 +52,8 @@ public partial class MakeCube
         return cleared;
     }
 
-    /// <summary>Starts one coin fly-in from a world position, in the first free bonus slot.</summary>
-    public void AddBonus(Vector3 pos)
+    /// <summary>Starts one coin fly-in from a world position, in the first free bonus slot; false when all are in use.</summary>
+    public bool AddBonus(Vector3 pos)
     {
         bBonus[] slots = PlayScript.BBonus;
         int last = Math.Min(BonusSlotsUsed, slots.Length);
@@ -68,8 +72,10 @@ public partial class MakeCube
             b.Speed = 1600f;
             b.Pos = new Vector3(screen.X, screen.Y, 0f);
             b.Exist = true;
-            return;
+            return true;
         }
+
+        return false;
     }
 
     private void CheckFinalResult()

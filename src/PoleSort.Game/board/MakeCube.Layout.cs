@@ -54,6 +54,7 @@ public partial class MakeCube
     /// <summary>Lays out the poles and creates the slot markers and pole pictures, the hidden spare pole included.</summary>
     public void InitLocTab()
     {
+        ResetLine();
         CaleAllPolePos();
         SceneObject? fixedLocs = Find("FixedLocs");
         RemoveChildren(fixedLocs);

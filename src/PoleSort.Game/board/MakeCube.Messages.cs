@@ -10,7 +10,9 @@ public partial class MakeCube
         .On<int>(nameof(SetHint), (s, v) => s.SetHint(v))
         .On(nameof(OnButton_AddBar), s => s.OnButton_AddBar())
         .On(nameof(OnButton_Save), s => s.OnButton_Save())
-        .On(nameof(OnButton_Load), s => s.OnButton_Load());
+        .On(nameof(OnButton_Load), s => s.OnButton_Load())
+        .On(nameof(UndoMove), s => s.UndoMove())
+        .On(nameof(UndoToWinnable), s => s.UndoToWinnable());
 
     protected override MessageTable MessageHandlers => Handlers;
 }

@@ -63,6 +63,7 @@ public partial class MakeCube
             BusyTime = 0.4f;
             FlashMoveLine(Cells[SeledObjsY[0], SeledObjsX[0]].OrgPos, Cells[rey, free].OrgPos);
             SetSeldObjMaterial(false);
+            RecordMove(rey, free);
             CellGoToNewPos(rey, free);
             CheckFinalTime = 0.5f;
         }

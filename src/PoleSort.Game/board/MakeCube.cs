@@ -79,6 +79,7 @@ public partial class MakeCube : Behaviour
         else
         {
             LoadMemoryToBuffer(SelLevel);
+            StartPar();
         }
 
         PlayScript.DeadEndFlag = 0;
@@ -119,6 +120,7 @@ public partial class MakeCube : Behaviour
             BusyTime -= dt;
         }
 
+        UpdateUndo();
         UpdateHint(dt);
         HandOverResult();
 

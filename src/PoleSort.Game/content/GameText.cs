@@ -129,6 +129,18 @@ public static class GameText
     public const string DeadEndNoWayTextEn = "The level can no longer be won from here. Try it again!";
     public const string DeadEndNoWayTextZh = "从这里已经无法过关了，再试一次吧！";
 
+    // Undo, moves and the shortest win
+    public const string ButtonUndoEn = "Undo";
+    public const string ButtonUndoZh = "撤销";
+    public const string ButtonUndoWinnableEn = "Undo to a winnable position";
+    public const string ButtonUndoWinnableZh = "退回到还能过关的一步";
+    public const string HudMovesEn = "Moves";
+    public const string HudMovesZh = "步数";
+    public const string HudShortestEn = "Shortest";
+    public const string HudShortestZh = "最少";
+    public const string WinMovesEn = "Moves {0} · shortest {1}";
+    public const string WinMovesZh = "步数 {0} · 最少 {1}";
+
     // Prize wheel
     public const string SpinTitleEn = "Lucky wheel";
     public const string SpinTitleZh = "幸运转盘";

@@ -55,6 +55,7 @@ public static class LevelSelectScene
 
         CoinTotal(engine, canvas, panel);
         panel.AddComponent<AudioSource>();
+        panel.AddComponent<Frontend.ParCrownsScript>();
         panel.AddComponent<LevelChallengeScript>().AudioLocked = engine.Assets.LoadAudio("AudioHitBrick");
         KeyFocus(engine);
     }
@@ -76,6 +77,7 @@ public static class LevelSelectScene
 
         UiImage won = Image(engine, "WonImage", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_won");
         Image(engine, "Star", won.SceneObject, center.X + corner, center.Y + corner, 70, 70, "UI/star");
+        Image(engine, "Crown", won.SceneObject, center.X - corner, center.Y + corner - 2, 66, 51, "UI/crown").SceneObject.Hide();
         won.SceneObject.Hide();
 
         UiImage locked = Image(engine, "LockImage", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_locked");

@@ -46,6 +46,8 @@ internal static class MainGameHud
         Image(engine, "Badge", hint.SceneObject, hx + 58f, 228f, 64f, 64f, "UI/badge");
         Text(engine, "TextHint", hint.SceneObject, hx + 58f, 230f, 64f, 56f, string.Empty, 36f, Color.White, bold: true);
 
+        MainGameUndo.BuildHud(engine, hud, play, zh);
+
         // Authoring tools: save and reload the board's level text file.
         UiButton save = Button(engine, "PbSave", hud, 170f * sx, y - 195f, 240f, 90f, "UI/button_grey", zh ? GameText.ButtonSaveZh : GameText.ButtonSaveEn, play, "OnButtonSave");
         UiButton load = Button(engine, "PbLoad", hud, 430f * sx, y - 195f, 240f, 90f, "UI/button_grey", zh ? GameText.ButtonLoadZh : GameText.ButtonLoadEn, play, "OnButtonLoad");

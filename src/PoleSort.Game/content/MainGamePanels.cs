@@ -19,6 +19,7 @@ internal static class MainGamePanels
         MainGameRewardPanels.Build(engine, canvas, play, zh);
         BuildDeadEndNotice(engine, canvas, play, "DeadEndPanel", zh: false);
         BuildDeadEndNotice(engine, canvas, play, "DeadEndPanelZ", zh: true);
+        MainGameUndo.BuildPanels(engine, canvas, play);
     }
 
     // A low card at the foot of the screen, not a dialog: the board stays in view and in play.

@@ -26,6 +26,11 @@ public class OutcomeEffects : Behaviour
             return;
         }
 
+        if (_seen == 3 && outcome == 0)
+        {
+            Final?.RemoveGameOver();
+        }
+
         _seen = outcome;
         if (outcome == 2)
         {

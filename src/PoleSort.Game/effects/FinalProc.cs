@@ -53,6 +53,18 @@ public class FinalProc : Behaviour
         quatAng = Mathf.Euler(-90f, 180f, 0f);
     }
 
+    /// <summary>Takes the game-over text away again: an undo has opened the level once more.</summary>
+    public void RemoveGameOver()
+    {
+        if (resobj[0] is { IsDestroyed: false } text)
+        {
+            Destroy(text);
+        }
+
+        resobj[0] = null;
+        StartGameOverAni = false;
+    }
+
     public override void Update()
     {
         if (!StartGameOverAni || resobj[0] is not { IsDestroyed: false } text)

@@ -28,6 +28,10 @@ public partial class PlayScript
                 coin.Status = 10;
                 coin.DelayTime = slot.DelayTime;
                 coin.NewPosition = slot.IncFlag ? GoldCoinObjectPos : FinalCoinObjectPos;
+                if (slot.IncFlag)
+                {
+                    TrackHudCoins(coin);
+                }
             }
 
             slot.Exist = false;

@@ -19,7 +19,9 @@ public partial class PlayScript
         .On<bool>(nameof(OnButtonWatchAdYesNo), (s, flag) => s.OnButtonWatchAdYesNo(flag))
         .On(nameof(OnButtonRewardCanCel), s => s.OnButtonRewardCanCel())
         .On(nameof(OnButtonSpinStart), s => s.OnButtonSpinStart())
-        .On(nameof(OnButtonSpinCancel), s => s.OnButtonSpinCancel());
+        .On(nameof(OnButtonSpinCancel), s => s.OnButtonSpinCancel())
+        .On(nameof(OnButtonUndo), s => s.OnButtonUndo())
+        .On(nameof(OnButtonUndoWinnable), s => s.OnButtonUndoWinnable());
 
     protected override MessageTable MessageHandlers => Handlers;
 }

@@ -172,6 +172,7 @@ public partial class PlayScript : Behaviour
         InitFinalPanel();
         InitOverPanel();
         InitRewardProc();
+        InitUndo();
         SpinWheelInit();
         ShowValueOneTime();
         ReadSetting();
@@ -216,9 +217,11 @@ public partial class PlayScript : Behaviour
         CheckRewardShowed();
         CheckRewardToChooseMenu();
         CheckAddBonus();
+        CountHudCoins();
         CheckPlaySound();
         HoldClockWhileCovered(dt);
 
+        ResumeAfterUndo();
         if (GameOverType == 0)
         {
             if (StartRunFlag && FinalFlag == 1)
@@ -241,6 +244,8 @@ public partial class PlayScript : Behaviour
         }
 
         CheckDeadEndNotice();
+        CheckUndoKeys();
+        ShowUndoState();
         UpdateSpinTimers(dt);
 
         if (ShowHintTime >= 0f)
@@ -320,7 +325,7 @@ public partial class PlayScript : Behaviour
                 SpinDialigObj?.Show();
                 RunStep = 10002;
                 break;
-            case 11000 when waitOver:
+            case 11000 when waitOver && ParSettled:
                 ShowValueOneTime();
                 StartRunFlag = true;
                 StepCount = 1.2f;
@@ -334,6 +339,7 @@ public partial class PlayScript : Behaviour
                 {
                     WriteRecordCoin(RecordCoinOrg + RecordCoinInc);
                     WriteRecord(0, SelLevel);
+                    RecordMoves();
                 });
 
                 // Said only once the win is on disk: a kill after this line cannot lose it.

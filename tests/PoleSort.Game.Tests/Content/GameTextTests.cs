@@ -45,7 +45,8 @@ public class GameTextTests
     {
         var bad = Texts
             .Where(t => t.Name.EndsWith("En", StringComparison.Ordinal))
-            .Where(t => t.Text.Any(c => c < ' ' || c > '~'))
+            // Printable ASCII, and the middle dot, which both Latin faces draw (they are loaded with Latin-1 as well).
+            .Where(t => t.Text.Any(c => (c < ' ' || c > '~') && c != '\u00B7'))
             .Select(t => t.Name)
             .ToList();
 

@@ -1,0 +1,85 @@
+using System.Text;
+using PoleSort.Solver.Hints;
+
+namespace PoleSort.Game.Board;
+
+// How far back the line must go for a win to remain: the same budget, and the same background task, as the hint.
+public sealed partial class BoardSolving
+{
+    private string winnableKey = string.Empty;
+    private Task<int>? winnableSearch;
+
+    /// <summary>
+    /// Moves to take back: the first of the positions (newest first) from which the poles in play can win,
+    /// counted from 1. Where none can, the first that wins with the spare pole when it can still be had;
+    /// where none at all, every move. Null while a background search is still running.
+    /// </summary>
+    public int? LatestWinnable(IReadOnlyList<int[][]> newestFirst, bool spareAvailable)
+    {
+        string key = WinnableKey(newestFirst, spareAvailable);
+        if (winnableSearch != null && key == winnableKey)
+        {
+            if (!winnableSearch.IsCompleted)
+            {
+                return null;
+            }
+
+            int found = winnableSearch.Result;
+            winnableSearch = null;
+            BackgroundAnswers++;
+            return found;
+        }
+
+        int? quick = Walk(finder, newestFirst, spareAvailable, budget);
+        if (quick is { } back)
+        {
+            return back;
+        }
+
+        winnableKey = key;
+        winnableSearch = Task.Run(() => Walk(new HintFinder(), newestFirst, spareAvailable, int.MaxValue) ?? newestFirst.Count);
+        return null;
+    }
+
+    // Null when the searches together went past the limit before an answer was known.
+    private static int? Walk(HintFinder finder, IReadOnlyList<int[][]> newestFirst, bool spareAvailable, int limit)
+    {
+        int left = limit;
+        foreach (bool spare in spareAvailable ? [false, true] : (bool[])[false])
+        {
+            for (int k = 0; k < newestFirst.Count; k++)
+            {
+                Hint h = finder.NextMove(newestFirst[k], spare, left);
+                if (h.Kind == HintKind.Unknown)
+                {
+                    return null;
+                }
+
+                if (h.Winnable)
+                {
+                    return k + 1;
+                }
+
+                left -= finder.StatesSearched;
+                if (left <= 0)
+                {
+                    return null;
+                }
+            }
+        }
+
+        return newestFirst.Count;
+    }
+
+    private static string WinnableKey(IReadOnlyList<int[][]> positions, bool spareAvailable)
+    {
+        var sb = new StringBuilder(positions.Count * 40);
+        sb.Append(spareAvailable ? 'S' : '-');
+        foreach (int[][] poles in positions)
+        {
+            sb.Append('/').Append(Key(poles, false));
+        }
+
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,42 @@
+namespace PoleSort.Game.Board;
+
+/// <summary>
+/// One move of the line played on the board, kept so that it can be taken back exactly: the poles,
+/// the pictures that moved with the slots they left and took, and any pole the move cleared.
+/// </summary>
+public sealed class LineMove
+{
+    public LineMove(int from, int to, int type, int[] fromSlots, int[] toSlots, int[] pictures)
+    {
+        From = from;
+        To = to;
+        Type = type;
+        FromSlots = fromSlots;
+        ToSlots = toSlots;
+        Pictures = pictures;
+    }
+
+    public int From { get; }
+
+    public int To { get; }
+
+    public int Type { get; }
+
+    /// <summary>Slot each moved picture left on <see cref="From"/>, in the order they moved.</summary>
+    public int[] FromSlots { get; }
+
+    /// <summary>Slot each moved picture took on <see cref="To"/>.</summary>
+    public int[] ToSlots { get; }
+
+    /// <summary>Picture numbers of the moved cells.</summary>
+    public int[] Pictures { get; }
+
+    /// <summary>Poles this move filled with one type and the board then cleared.</summary>
+    public List<ClearedPole> Cleared { get; } = [];
+
+    /// <summary>Coins the clearing of those poles sent to the head-up counter.</summary>
+    public int Coins => Cleared.Sum(c => c.Coins);
+}
+
+/// <summary>A pole cleared after a move: its four pictures (slot 0 first) and the coins sent for them.</summary>
+public sealed record ClearedPole(int Pole, int Type, int[] Pictures, int Coins);

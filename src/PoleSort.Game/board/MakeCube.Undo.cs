@@ -1,0 +1,395 @@
+using System.Numerics;
+using PoleSort.Engine;
+using PoleSort.Game.Play;
+using PoleSort.Solver.Hints;
+
+namespace PoleSort.Game.Board;
+
+// The line of moves, taking moves back ("UndoMove", "UndoToWinnable") and the level's par.
+public partial class MakeCube
+{
+    private readonly List<LineMove> line = [];
+    private readonly List<int> lastMovePictures = [];
+    private readonly List<(int Picture, Vector3 Target, Vector3 Scale, long Frame)> pendingGlides = [];
+    private readonly Dictionary<int, long> freshPictures = [];
+    private int undoAsked;
+    private bool winnableAsked;
+    private Task<Par>? parTask;
+    private long parFrame = -1;
+
+    /// <summary>Moves of the line now on the board; an undo takes one off.</summary>
+    public int MoveCount => line.Count;
+
+    /// <summary>The moves of the line, oldest first.</summary>
+    public IReadOnlyList<LineMove> Line => line;
+
+    /// <summary>The level's shortest win, once the solver has found it.</summary>
+    public Par? Par { get; private set; }
+
+    /// <summary>The par's search is still running.</summary>
+    public bool ParSearching => parTask != null || parFrame >= 0;
+
+    /// <summary>A move can be taken back now or once the move in flight has landed.</summary>
+    public bool CanUndo => line.Count > 0 && FinalFlag != 1;
+
+    /// <summary>Undo requests waiting for the board to settle.</summary>
+    public bool UndoPending => undoAsked > 0 || winnableAsked || pendingGlides.Count > 0;
+
+    /// <summary>Takes back the last move, once the move in flight and its clearing are done.</summary>
+    public void UndoMove()
+    {
+        if (CanUndo && undoAsked < line.Count)
+        {
+            undoAsked++;
+        }
+    }
+
+    /// <summary>Takes back moves to the latest position of the line from which the level can still be won.</summary>
+    public void UndoToWinnable()
+    {
+        if (CanUndo)
+        {
+            winnableAsked = true;
+        }
+    }
+
+    // The par is searched in the level's second frame, so the first never waits on it; within the hint's
+    // budget there (every built-in level is), else on a background task. In the frame it stays reproducible.
+    private void StartPar()
+    {
+        Par = null;
+        parTask = null;
+        parFrame = Time.FrameCount + 1;
+    }
+
+    private void FindPar()
+    {
+        parFrame = -1;
+        int[][] poles = PolesInPlay();
+        if (poles.Length == 0)
+        {
+            return;
+        }
+
+        Par = Solver.Hints.Par.Within(poles, BoardSolving.MainThreadStates);
+        if (Par == null)
+        {
+            parTask = Task.Run(() => Solver.Hints.Par.Of(poles));
+        }
+    }
+
+    private void ResetLine()
+    {
+        line.Clear();
+        lastMovePictures.Clear();
+        pendingGlides.Clear();
+        freshPictures.Clear();
+        undoAsked = 0;
+        winnableAsked = false;
+    }
+
+    // Called as a move's cells set off: what the move takes, so it can be put back.
+    private void RecordMove(int to, int freeSlot)
+    {
+        int from = SeledObjsY[0];
+        int count = Math.Min(SeledObjsCount, freeSlot + 1);
+        var fromSlots = new int[count];
+        var toSlots = new int[count];
+        var pictures = new int[count];
+        for (int k = 0; k < count; k++)
+        {
+            fromSlots[k] = SeledObjsX[k];
+            toSlots[k] = freeSlot - k;
+            pictures[k] = Cells[from, SeledObjsX[k]].Idx;
+        }
+
+        line.Add(new LineMove(from, to, SeledObjsType, fromSlots, toSlots, pictures));
+        lastMovePictures.Clear();
+        lastMovePictures.AddRange(pictures);
+    }
+
+    // A cleared pole belongs to the latest move onto it: that move filled it.
+    private void RecordClear(int pole, int type, int[] pictures, int coins)
+    {
+        for (int i = line.Count - 1; i >= 0; i--)
+        {
+            if (line[i].To == pole)
+            {
+                line[i].Cleared.Add(new ClearedPole(pole, type, pictures, coins));
+                return;
+            }
+        }
+    }
+
+    // Each frame: the par's answer, glides of restored pictures and undo requests once the board has settled.
+    private void UpdateUndo()
+    {
+        if (parFrame >= 0 && Time.FrameCount >= parFrame)
+        {
+            FindPar();
+        }
+
+        if (parTask is { IsCompleted: true } done)
+        {
+            Par = done.Status == TaskStatus.RanToCompletion ? done.Result : default(Par);
+            parTask = null;
+        }
+
+        StartPendingGlides();
+        if (undoAsked == 0 && !winnableAsked)
+        {
+            return;
+        }
+
+        if (FinalFlag == 1 || line.Count == 0)
+        {
+            undoAsked = 0;
+            winnableAsked = false;
+            return;
+        }
+
+        if (!Settled())
+        {
+            return;
+        }
+
+        if (winnableAsked)
+        {
+            if (solving.LatestWinnable(LineBack(), SpareReady()) is not { } back)
+            {
+                return;
+            }
+
+            winnableAsked = false;
+            undoAsked = 0;
+            if (CoinsWaiting(back))
+            {
+                // Asked again next frame, from the same answer.
+                winnableAsked = true;
+                return;
+            }
+
+            Log.Info("Undo to winnable " + back);
+            for (int i = 0; i < back; i++)
+            {
+                TakeBack();
+            }
+
+            AfterUndo();
+            return;
+        }
+
+        int steps = Math.Min(undoAsked, line.Count);
+        if (CoinsWaiting(steps))
+        {
+            return;
+        }
+
+        undoAsked = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            TakeBack();
+        }
+
+        AfterUndo();
+    }
+
+    // The last move has landed and its clearing and result check are done.
+    private bool Settled()
+    {
+        if (ChecksDue || BusyTime > 0f)
+        {
+            return false;
+        }
+
+        foreach (int n in lastMovePictures)
+        {
+            if (CellObjScript[n] is { Status: >= 1 and <= 3 })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // A clear's coins are taken back from the head-up count only once they have all landed on it.
+    private bool CoinsWaiting(int steps)
+    {
+        bool paid = false;
+        for (int i = 0; i < steps && i < line.Count; i++)
+        {
+            paid |= line[line.Count - 1 - i].Coins > 0;
+        }
+
+        if (!paid)
+        {
+            return false;
+        }
+
+        bBonus[] slots = PlayScript.BBonus;
+        for (int i = 0; i < Math.Min(BonusSlotsUsed, slots.Length); i++)
+        {
+            if (slots[i].Exist)
+            {
+                return true;
+            }
+        }
+
+        return PlayScript.CoinsFlyingToHud > 0;
+    }
+
+    /// <summary>The positions the line goes back through, newest first: after taking back one move, two, ... all.</summary>
+    public List<int[][]> LineBack()
+    {
+        var positions = new List<int[][]>(line.Count);
+        List<int>[] poles = [.. PolesInPlay().Select(p => p.ToList())];
+        for (int i = line.Count - 1; i >= 0; i--)
+        {
+            LineMove m = line[i];
+            foreach (ClearedPole c in m.Cleared)
+            {
+                poles[c.Pole] = [c.Type, c.Type, c.Type, c.Type];
+            }
+
+            int count = m.Pictures.Length;
+            poles[m.To].RemoveRange(poles[m.To].Count - count, count);
+            poles[m.From].AddRange(Enumerable.Repeat(m.Type, count));
+            positions.Add([.. poles.Select(p => p.ToArray())]);
+        }
+
+        return positions;
+    }
+
+    // Puts the last move back exactly: a cleared pole's pictures return, then the moved ones glide home.
+    private void TakeBack()
+    {
+        LineMove m = line[^1];
+        line.RemoveAt(line.Count - 1);
+        ClearHint();
+        SetSeldObjMaterial(false);
+        SeledObjsCount = 0;
+
+        foreach (ClearedPole c in m.Cleared)
+        {
+            for (int s = 0; s < SlotMax; s++)
+            {
+                RestorePicture(c.Pictures[s], c.Type, c.Pole, s);
+            }
+
+            CellAmount += SlotMax;
+        }
+
+        for (int k = 0; k < m.Pictures.Length; k++)
+        {
+            cCells at = Cells[m.To, m.ToSlots[k]];
+            cCells back = Cells[m.From, m.FromSlots[k]];
+            int n = m.Pictures[k];
+            at.Exist = false;
+            back.Exist = true;
+            back.Type = m.Type;
+            back.Idx = n;
+            back.Status = 1;
+            back.NewPos = back.OrgPos;
+            if (CellObject[n] is { IsDestroyed: false } picture)
+            {
+                picture.Name = "MJ:" + n + ":" + m.Type + ":" + m.From + ":" + m.FromSlots[k];
+                back.Dis = Vector3.Distance(back.NewPos, picture.Transform.Position);
+            }
+
+            Glide(n, back.OrgPos, Facing(m.From));
+            lastMovePictures.Remove(n);
+        }
+
+        PlayScript.RecordCoinInc = Math.Max(0, PlayScript.RecordCoinInc - m.Coins);
+        Log.Info("Undo " + m.From + " " + m.To);
+    }
+
+    private void AfterUndo()
+    {
+        SeledObjsCountPair = 0;
+        SeledObjsJumpCount = 0;
+        CanbePairCount = 0;
+
+        // Taking back the move that left no way on opens the level again.
+        if (FinalFlag == 2)
+        {
+            FinalFlag = 0;
+            RunStep = 1000;
+            if (PlayScript.FinalFlag == 2)
+            {
+                PlayScript.FinalFlag = 0;
+            }
+        }
+
+        PlayScript.DeadEndFlag = 0;
+        CheckDeadEnd();
+    }
+
+    // A cleared pole's picture made anew under its old number, standing in its slot.
+    private void RestorePicture(int n, int type, int pole, int slot)
+    {
+        cCells c = Cells[pole, slot];
+        SceneObject? picture = Instantiate(CellArtPath(type), c.OrgPos, Quaternion.Identity, MjMastObject);
+        if (picture == null)
+        {
+            return;
+        }
+
+        picture.Transform.LocalScale = Facing(pole);
+        picture.Name = "MJ:" + n + ":" + type + ":" + pole + ":" + slot;
+        CellObject[n] = picture;
+        CellObjScript[n] = picture.AddComponent<MoveAniToPosScript>();
+        freshPictures[n] = Time.FrameCount;
+        c.NewPos = c.OrgPos;
+        c.Dis = 0f;
+        c.Idx = n;
+        c.Exist = true;
+        c.Type = type;
+        c.Status = 1;
+    }
+
+    // A picture made this frame starts its flight once its mover has started, or the start would undo the target.
+    private void Glide(int n, Vector3 target, Vector3 scale)
+    {
+        if (CellObjScript[n] is not { } mover)
+        {
+            return;
+        }
+
+        if (freshPictures.TryGetValue(n, out long made) && made == Time.FrameCount)
+        {
+            pendingGlides.Add((n, target, scale, Time.FrameCount));
+            return;
+        }
+
+        StartGlide(mover, target, scale);
+    }
+
+    private void StartPendingGlides()
+    {
+        for (int i = pendingGlides.Count - 1; i >= 0; i--)
+        {
+            (int n, Vector3 target, Vector3 scale, long frame) = pendingGlides[i];
+            if (Time.FrameCount <= frame)
+            {
+                continue;
+            }
+
+            pendingGlides.RemoveAt(i);
+            if (CellObjScript[n] is { } mover && CellObject[n] is { IsDestroyed: false })
+            {
+                StartGlide(mover, target, scale);
+            }
+        }
+    }
+
+    private static void StartGlide(MoveAniToPosScript mover, Vector3 target, Vector3 scale)
+    {
+        mover.NewScale = scale;
+        mover.NewPosition = target;
+        mover.Speed = 240f;
+        mover.AniType = 1;
+        mover.Status = 1;
+    }
+}

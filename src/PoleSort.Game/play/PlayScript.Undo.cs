@@ -1,0 +1,220 @@
+using System.Globalization;
+using PoleSort.Engine;
+using PoleSort.Game.Ads;
+using PoleSort.Game.Board;
+using PoleSort.Game.Content;
+using PoleSort.Solver.Hints;
+
+namespace PoleSort.Game.Play;
+
+// Undo and the way back to a winnable position, the move count against the level's par, and the best count.
+public partial class PlayScript
+{
+    /// <summary>Board coins on their way to the head-up counter; an undo of a clear waits for them.</summary>
+    public static int CoinsFlyingToHud;
+
+    private static readonly Color UndoDimmed = new(1f, 1f, 1f, 0.45f);
+
+    public MakeCube? Board;
+    public SceneObject? PbUndoObj;
+    public UiText? TextMoves;
+    public UiText? TextPar;
+    public UiText? FinalMovesText;
+    public SceneObject? PbOverUndo;
+    public SceneObject? PbDeadEndUndo;
+
+    /// <summary>The fewest moves this level was won in (in this mode), 0 for none.</summary>
+    public int BestMoves;
+
+    private readonly List<GuiMoveToScript> _hudCoins = [];
+    private int _movesShown = -1;
+    private int _parShown = -1;
+    private int _undoLook = -1;
+    private float _backAlpha = 1f;
+
+    public void InitUndo()
+    {
+        Board = CubeManager?.GetComponent<MakeCube>();
+        PbUndoObj = Find(HudPath + "/PbUndo");
+        TextMoves = Find(HudPath + "/TextMoves")?.GetComponent<UiText>();
+        TextPar = Find(HudPath + "/TextPar")?.GetComponent<UiText>();
+        FinalMovesText = FinalDialogObject?.Find("TextMoves")?.GetComponent<UiText>();
+        PbOverUndo = OverDialogObject?.Find("PbUndo");
+        PbDeadEndUndo = DeadEndDialog?.Find("PbUndo");
+        BestMoves = Math.Max(0, Prefs.GetInt(MovesKey));
+        CoinsFlyingToHud = 0;
+        _hudCoins.Clear();
+        if (Find("Background/playback")?.GetComponent<SpriteRenderer>() is { } back)
+        {
+            _backAlpha = back.Color.A;
+        }
+    }
+
+    private string MovesKey => ModeKey("RecordMoves") + SelLevel.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A move can be taken back: moves were played and the level is open, or lost for want of a move.</summary>
+    public bool UndoAllowed =>
+        Board is { CanUndo: true } && StartRunFlag && !TimeUpFlag && MainPage == 0
+        && (GameOverType == 0 || GameOverType == 3) && !(SpinDialigObj?.ActiveInHierarchy ?? false);
+
+    /// <summary>The head-up undo button, Ctrl+Z and Backspace: takes back the last move.</summary>
+    public void OnButtonUndo()
+    {
+        if (!UndoAllowed)
+        {
+            return;
+        }
+
+        ReleaseHintLockout();
+        CubeManager?.SendMessage("UndoMove", 0);
+    }
+
+    /// <summary>The lost panel's and the dead-end notice's button: back to the latest position that can still win.</summary>
+    public void OnButtonUndoWinnable()
+    {
+        if (!UndoAllowed)
+        {
+            return;
+        }
+
+        ReleaseHintLockout();
+        CubeManager?.SendMessage("UndoToWinnable", 0);
+    }
+
+    private void ReleaseHintLockout()
+    {
+        if (_hintLockout)
+        {
+            _hintLockout = false;
+            KeyBusyTime = 0f;
+        }
+    }
+
+    private void CheckUndoKeys()
+    {
+        // Each key is a move back: both can arrive in one frame.
+        if (Input.GetKeyDown(Key.Backspace))
+        {
+            OnButtonUndo();
+        }
+
+        if (Input.GetKeyDown(Key.CtrlZ))
+        {
+            OnButtonUndo();
+        }
+    }
+
+    // Coins launched this frame join the count; landed ones leave it.
+    private void TrackHudCoins(GuiMoveToScript? coin)
+    {
+        if (coin != null)
+        {
+            _hudCoins.Add(coin);
+        }
+    }
+
+    private void CountHudCoins()
+    {
+        _hudCoins.RemoveAll(c => c.SceneObject.IsDestroyed || c.Status != 10);
+        CoinsFlyingToHud = _hudCoins.Count;
+    }
+
+    // An undo of the move that left no way on: the lost panel goes and play goes on from the board as it is now.
+    private void ResumeAfterUndo()
+    {
+        if (GameOverType != 3 || TimeUpFlag || FinalFlag != 0)
+        {
+            return;
+        }
+
+        GameOverType = 0;
+        RunStep = 1008;
+        StepCount = -1f;
+        OverDialogObject?.Hide();
+        if (Find("Background/playback")?.GetComponent<SpriteRenderer>() is { } back)
+        {
+            back.Color = back.Color with { A = _backAlpha };
+        }
+
+        if (Board is { SpareAvailable: true })
+        {
+            MenuAddBar?.Show();
+        }
+
+        // The end of the level brought the banner up; play has it closed again.
+        StartScript.BannerViewCloseFlag = true;
+
+        Log.Info("Play resumed");
+    }
+
+    // The undo buttons as the line and the outcome allow; texts are rewritten only when they change.
+    private void ShowUndoState()
+    {
+        int moves = Board?.MoveCount ?? 0;
+
+        // Like the hint, the foot of the display gives way to the notice, the dialogs and the end panels,
+        // which carry their own way back; the keys still undo under them.
+        bool shown = GameOverType == 0 && MainPage == 0 && _deadEndShown == 0;
+        int look = !shown ? 0 : UndoAllowed ? 2 : 1;
+        if (look != _undoLook)
+        {
+            _undoLook = look;
+            PbUndoObj?.SetActive(shown);
+            TextMoves?.SceneObject.SetActive(shown);
+            TextPar?.SceneObject.SetActive(shown);
+            if (PbUndoObj?.GetComponent<UiImage>() is { } image)
+            {
+                image.Color = look == 2 ? Color.White : UndoDimmed;
+            }
+        }
+
+        bool winnableShown = moves > 0 && !TimeUpFlag;
+        if (PbOverUndo != null && PbOverUndo.ActiveSelf != winnableShown)
+        {
+            PbOverUndo.SetActive(winnableShown);
+        }
+
+        if (PbDeadEndUndo != null && PbDeadEndUndo.ActiveSelf != winnableShown)
+        {
+            PbDeadEndUndo.SetActive(winnableShown);
+        }
+
+        if (moves != _movesShown && TextMoves != null)
+        {
+            _movesShown = moves;
+            TextMoves.Text = (LangZhFlag ? GameText.HudMovesZh : GameText.HudMovesEn) + " " + moves.ToString(CultureInfo.InvariantCulture);
+        }
+
+        int par = Board?.Par?.Moves ?? 0;
+        if (par != _parShown && TextPar != null)
+        {
+            _parShown = par;
+            TextPar.Text = par > 0 ? (LangZhFlag ? GameText.HudShortestZh : GameText.HudShortestEn) + " " + par.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        }
+    }
+
+    /// <summary>The win's move count beside the par: logged, shown on the win panel, and kept when it is the fewest.</summary>
+    private void RecordMoves()
+    {
+        int moves = Board?.MoveCount ?? 0;
+        int par = Board?.Par?.Moves ?? 0;
+        Log.Info("Moves " + moves.ToString(CultureInfo.InvariantCulture) + " shortest " + par.ToString(CultureInfo.InvariantCulture));
+        if (moves > 0 && (BestMoves <= 0 || moves < BestMoves))
+        {
+            BestMoves = moves;
+            Prefs.SetInt(MovesKey, moves);
+        }
+
+        if (FinalMovesText != null)
+        {
+            FinalMovesText.Text = string.Format(CultureInfo.InvariantCulture, LangZhFlag ? GameText.WinMovesZh : GameText.WinMovesEn, moves, par);
+            FinalMovesText.Color = par > 0 && moves <= par ? ParInk : Ink;
+        }
+    }
+
+    /// <summary>The par is known (or cannot be): the win panel can say it.</summary>
+    private bool ParSettled => Board == null || Board.Par is Par || !Board.ParSearching;
+
+    private static readonly Color ParInk = new(0.85f, 0.55f, 0.05f, 1f);
+    private static readonly Color Ink = new(0.29f, 0.2f, 0.13f, 1f);
+}
