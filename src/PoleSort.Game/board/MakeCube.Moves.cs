@@ -58,8 +58,6 @@ public partial class MakeCube
             // Picks and moves stand in the log, so a run can be read back against its timeline.
             Log.Info("Move " + SeledObjsY[0] + " " + rey);
 
-            // A soft knock as the run lands: a move that clears nothing would otherwise be silent.
-            PlayScript.PlayAudioIndex = PlayScript.AudioIdHitBrick;
             BusyTime = 0.4f;
             FlashMoveLine(Cells[SeledObjsY[0], SeledObjsX[0]].OrgPos, Cells[rey, free].OrgPos);
             SetSeldObjMaterial(false);

@@ -138,7 +138,7 @@ public class SoundAndLockoutTests
     }
 
     [Fact]
-    public void AMoveThatLandsKnocksOnceAndAPickAloneIsSilent()
+    public void APickAndAMoveThatClearsNothingAreSilent()
     {
         using var s = new PlayScene();
         s.RunToPlay();
@@ -153,8 +153,8 @@ public class SoundAndLockoutTests
         Assert.Equal(before, s.Engine.Audio.Played.Count);
 
         s.Tap($"FixedLocs/Tab{move.To}3");
-        s.Host.RunFrames(2);
-        Assert.Equal(["AudioHitBrick"], Played(s)[before..]);
+        s.Host.RunSeconds(0.3);
+        Assert.Empty(Played(s)[before..]);
         Assert.Contains($"Move {move.From} {move.To}", s.Log);
     }
 

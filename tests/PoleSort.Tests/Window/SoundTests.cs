@@ -32,7 +32,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [SkippableFact]
-    public void Level_one_played_by_clicks_sounds_at_each_move_each_pole_clear_and_the_win()
+    public void Level_one_played_by_clicks_sounds_at_its_start_at_each_pole_clear_and_at_the_win()
     {
         (ChildProcess game, SoundServer.Recording sound) = Play(soundOn: true);
         using (game)
@@ -44,12 +44,15 @@ public sealed class SoundTests : IDisposable
             var win = game.Lines.Where(l => l.Text.StartsWith("11001 ", StringComparison.Ordinal)).ToList();
             Assert.True(moves.Count == 13 && clears.Count == 4 && win.Count == 1, $"{moves.Count} moves, {clears.Count} clears, {win.Count} wins\n{game.Output}");
 
-            // Quiet before the first move (the level's start sound is over), so what follows belongs to the events.
+            // The level's start sound, then quiet before the first move, so what follows belongs to the events.
+            // A move that clears nothing is silent by design: only clears (their coins) and the outcome sound.
             var report = new StringBuilder();
+            int? start = sound.Peak(TimeSpan.Zero, moves[0].At - TimeSpan.FromSeconds(0.35));
             int? quiet = sound.Peak(moves[0].At - TimeSpan.FromSeconds(0.35), moves[0].At - Before);
+            report.AppendLine(CultureInfo.InvariantCulture, $"the level's start: {start?.ToString(CultureInfo.InvariantCulture) ?? "nothing recorded"}");
             report.AppendLine(CultureInfo.InvariantCulture, $"before the first move: {quiet?.ToString(CultureInfo.InvariantCulture) ?? "nothing recorded"}");
-            bool ok = quiet is <= Silence;
-            foreach ((TimeSpan at, string text) in moves.Concat(clears).Concat(win).OrderBy(l => l.At))
+            bool ok = start >= Heard && quiet is <= Silence;
+            foreach ((TimeSpan at, string text) in clears.Concat(win).OrderBy(l => l.At))
             {
                 int? peak = sound.Peak(at - Before, at + After);
                 report.AppendLine(CultureInfo.InvariantCulture, $"{text} at {at.TotalSeconds:0.00} s: {peak?.ToString(CultureInfo.InvariantCulture) ?? "nothing recorded"}");

@@ -86,10 +86,6 @@ public sealed class WineBuild : IDisposable
 
         SetEnvironment(psi);
 
-        // With the runtime's write-xor-execute code memory on, the trimmed ReadyToRun download dies under
-        // this Wine after the first win ("Internal CLR error" freeing a dynamic method, every run); with it
-        // off it plays on. Whether Windows itself does the same is not known here: see docs/testing.md.
-        psi.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         return ChildProcess.Start(psi);
     }
 
