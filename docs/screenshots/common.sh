@@ -53,3 +53,21 @@ level1_win() {
 level1_lost() {
   moves 1.0 "0 4" "2 3" "0 2" "4 3"
 }
+
+# Level 16 (index 15) with the extra pole bought with coins (whichever offer opens), then three moves
+# into a corner that no pole can get out of.
+level16_dead_end() {
+  cat <<'INPUT'
+1.0 tap MenuPanel/Canvas/MenuPanel/PbAddBar
+1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel0/PbCoin
+1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel1/PbCoin
+1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel0Z/PbCoin
+1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel1Z/PbCoin
+3.0 tap FixedLocs/Tab43
+3.2 tap FixedLocs/Tab73
+4.0 tap FixedLocs/Tab43
+4.2 tap FixedLocs/Tab33
+5.0 tap FixedLocs/Tab53
+5.2 tap FixedLocs/Tab43
+INPUT
+}

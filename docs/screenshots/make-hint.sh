@@ -20,19 +20,7 @@ printf '# no input\n' >"$work/start.input"
 
 # The extra pole bought with coins (whichever offer opens), then three moves into a corner that no
 # pole can get out of.
-cat >"$work/dead.input" <<'INPUT'
-1.0 tap MenuPanel/Canvas/MenuPanel/PbAddBar
-1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel0/PbCoin
-1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel1/PbCoin
-1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel0Z/PbCoin
-1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel1Z/PbCoin
-3.0 tap FixedLocs/Tab43
-3.2 tap FixedLocs/Tab73
-4.0 tap FixedLocs/Tab43
-4.2 tap FixedLocs/Tab33
-5.0 tap FixedLocs/Tab53
-5.2 tap FixedLocs/Tab43
-INPUT
+level16_dead_end >"$work/dead.input"
 
 shot hint-en "${HINT_AT:-1.3}" "$work/hint.input" --level 0 --lang en
 shot hint-zh "${HINT_AT:-1.3}" "$work/hint.input" --level 0 --lang zh-Hans

@@ -21,19 +21,7 @@ moves 1.0 "1 0" "3 1" "3 0" >"$work/undo.input"
 level1_lost >"$work/lost.input"
 
 # Level 16 with the extra pole bought, then three moves into a dead end (as for the notice's own shots).
-cat >"$work/dead.input" <<'INPUT'
-1.0 tap MenuPanel/Canvas/MenuPanel/PbAddBar
-1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel0/PbCoin
-1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel1/PbCoin
-1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel0Z/PbCoin
-1.8 tap FinalPanel/Canvas/RewardPanel/RewardPanel1Z/PbCoin
-3.0 tap FixedLocs/Tab43
-3.2 tap FixedLocs/Tab73
-4.0 tap FixedLocs/Tab43
-4.2 tap FixedLocs/Tab33
-5.0 tap FixedLocs/Tab53
-5.2 tap FixedLocs/Tab43
-INPUT
+level16_dead_end >"$work/dead.input"
 
 for lang in en zh; do
   l=$lang; [ "$lang" = zh ] && l=zh-Hans

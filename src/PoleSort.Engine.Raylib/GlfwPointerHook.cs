@@ -13,7 +13,6 @@ namespace PoleSort.Engine.Raylib;
 internal static unsafe class GlfwPointerHook
 {
     private static readonly string[] Needed = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwGetCursorPos"];
-    private static readonly List<(bool Down, Vector2 Window)> Events = [];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_previousButton;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> s_previousCursor;
     private static delegate* unmanaged[Cdecl]<nint, double*, double*, void> s_getCursorPos;
@@ -81,16 +80,6 @@ internal static unsafe class GlfwPointerHook
         }
     }
 
-    /// <summary>Moves the events seen since the last call, oldest first, into <paramref name="into"/>.</summary>
-    public static void Drain(List<(bool Down, Vector2 Window)> into)
-    {
-        lock (Events)
-        {
-            into.AddRange(Events);
-            Events.Clear();
-        }
-    }
-
     private static string? LoadedRaylib()
     {
         using var self = Process.GetCurrentProcess();
@@ -114,10 +103,7 @@ internal static unsafe class GlfwPointerHook
             if (button == 0 && action is 0 or 1)
             {
                 Vector2 p = s_cursor ?? CursorOf(window);
-                lock (Events)
-                {
-                    Events.Add((action == 1, p));
-                }
+                PointerEventQueue.Add(action == 1, p);
             }
         }
         catch (Exception)

@@ -41,7 +41,7 @@ public static class WindowFixtureScene
 
     public static readonly Color PanelColor = Color.FromRgb(230, 80, 60);
 
-    /// <summary>A bar of the same colour filled to half, from the left.</summary>
+    /// <summary>A bar of the same colour filled to half, from the left; a click on it logs a mark.</summary>
     public static readonly Vector2 BarCenter = new(780, 200);
 
     public static readonly Vector2 BarSize = new(360, 60);
@@ -103,7 +103,10 @@ public static class WindowFixtureScene
         panel.AddComponent<FixtureClickCounter>();
         UiButton button = panel.AddComponent<UiButton>().Bind(panel, "OnFixtureClick");
         button.Size = PanelSize;
-        Panel(engine, canvas, "Bar", BarCenter, BarSize, null, 0.5f);
+        SceneObject bar = Panel(engine, canvas, "Bar", BarCenter, BarSize, null, 0.5f);
+
+        // A second target: its line tells a test that every click sent before it has been handled.
+        bar.AddComponent<UiButton>().Bind(panel, "OnFixtureMark").Size = BarSize;
         Panel(engine, canvas, "TurnedBar", TurnedBarCenter, TurnedBarSize, null, 1f).Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         Panel(engine, canvas, "Coin", new Vector2(540, 360), new Vector2(110, 110), engine.Assets.LoadSprite("DefInit/GoldCoin"), 1f);
         Text(engine, canvas, "English", EnglishCenter, EnglishText, Color.White, bold: true);

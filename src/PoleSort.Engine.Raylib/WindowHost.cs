@@ -60,6 +60,7 @@ public static class WindowHost
         try
         {
             FrameLoop.Run(engine, options, new WindowSurface(renderer, vw, vh, engine.Log), new RealClock());
+            engine.NotifyQuit();
         }
         finally
         {

@@ -57,7 +57,7 @@ internal sealed class WindowInput
     /// <summary>Hooks the window's pointer events; without the hook, presses are read from the button state each frame.</summary>
     public WindowInput(Log log)
     {
-        _events = GlfwPointerHook.TryInstall(out string reason);
+        _events = PointerHook.TryInstall(out string reason);
         if (!_events)
         {
             log.Info($"Pointer presses are read once a frame ({reason}); a click shorter than a frame may be missed");
@@ -69,7 +69,7 @@ internal sealed class WindowInput
     {
         if (_events)
         {
-            GlfwPointerHook.Drain(_seen);
+            PointerEventQueue.Drain(_seen);
             foreach ((bool down, Vector2 window) in _seen)
             {
                 _pointer.Add(down, box.ToVirtual(window));

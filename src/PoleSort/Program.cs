@@ -13,7 +13,7 @@ internal static class Program
         ParseResult parsed = command.Root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"polesort: {parsed.Errors[0].Message}");
+            Console.Error.WriteLine($"polesort: {StrayValue(command, parsed, args) ?? parsed.Errors[0].Message}");
             return 2;
         }
 
@@ -21,6 +21,18 @@ internal static class Program
         command.Root.SetAction(r => code = Launch(command, r));
         int invoked = parsed.Invoke();
         return invoked != 0 ? invoked : code;
+    }
+
+    // "--headless maybe": the parser names only the stray word; say which option it followed.
+    private static string? StrayValue(GameCommand command, ParseResult parsed, string[] args)
+    {
+        if (parsed.UnmatchedTokens.Count == 0)
+        {
+            return null;
+        }
+
+        int at = Array.IndexOf(args, parsed.UnmatchedTokens[0]);
+        return at > 0 && command.IsFlag(args[at - 1]) ? $"{args[at - 1]}: takes no value, but '{args[at]}' followed it" : null;
     }
 
     private static int Launch(GameCommand command, ParseResult r)

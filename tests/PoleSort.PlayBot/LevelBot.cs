@@ -188,8 +188,9 @@ internal sealed class LevelBot : IDisposable
         WaitClosingAds(() => play.StartRunFlag && !AdShown(), 30, "play never started");
         MakeCube board = Board;
         int cells = CountCells(board);
-        bool spareShown = false;
-        string spare = "no spare";
+        // A pole bought before a kill is given back as play starts.
+        bool spareShown = play.ExtraPoleGranted;
+        string spare = spareShown ? "spare given back" : "no spare";
         int moves = 0;
         int prize = 0;
         bool spun = false;

@@ -16,13 +16,21 @@ internal static class Program
             return chaos.Run(steps) ? 0 : 1;
         }
 
+        // PoleSort.PlayBot route DATA_DIR LEVEL   (a level of the first page, 0 to 19)
+        if (args.Length == 3 && args[0] == "route"
+            && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level < 20)
+        {
+            using var route = new RouteRun(args[1], Console.Out);
+            return route.Run(level) ? 0 : 1;
+        }
+
         int first = 0;
         if (args.Length != 3
             || (args[1] != "resume" && !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out first))
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out int last)
             || first > last || last > 599)
         {
-            Console.Error.WriteLine("usage: PoleSort.PlayBot DATA_DIR FIRST_LEVEL|resume LAST_LEVEL   (levels 0 to 599), or PoleSort.PlayBot chaos DATA_DIR SEED STEPS");
+            Console.Error.WriteLine("usage: PoleSort.PlayBot DATA_DIR FIRST_LEVEL|resume LAST_LEVEL   (levels 0 to 599), or PoleSort.PlayBot chaos DATA_DIR SEED STEPS, or PoleSort.PlayBot route DATA_DIR LEVEL (0 to 19)");
             return 2;
         }
 

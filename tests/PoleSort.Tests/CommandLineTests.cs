@@ -9,38 +9,73 @@ public sealed class CommandLineTests : IDisposable
     private (int Code, string Output, string Error) Run(params string[] args) =>
         ProgramRunner.Run(null, ["--data-dir", _dir, .. args]);
 
+    private static readonly string[] EveryOption = ["--screen", "--lang", "--data-dir", "--scene", "--level", "--headless", "--seconds", "--frames", "--dt", "--input", "--seed", "--screenshot", "--at", "--fps", "--draw-every-frame", "--authoring", "--debug-overlay", "--wins", "--ad-fill", "--ad-latency", "--ad-fail", "--ad-show-fail", "--ad-card", "--region", "--consent", "--ad-server"];
+
+    // Values each option cannot take: out of range, words, empty, and the numbers that are not numbers.
+    private static readonly Dictionary<string, string[]> BadValues = new()
+    {
+        ["--screen"] = ["1080by1920", "10x10", "540x960", "1920x1080", "1080x1350", "", "NaNxNaN"],
+        ["--lang"] = ["fr", ""],
+        ["--data-dir"] = ["", " "],
+        ["--scene"] = ["Nowhere", ""],
+        ["--level"] = ["600", "-1", "NaN", "abc", "", "1e3", "1.5", "99999999999"],
+        ["--headless"] = ["maybe"],
+        ["--seconds"] = ["0", "abc", "NaN", "Infinity", "-Infinity", "", "-1"],
+        ["--frames"] = ["0", "abc", "", "1.5", "99999999999999999999"],
+        ["--dt"] = ["2", "0", "abc", "NaN", "", "Infinity"],
+        ["--input"] = ["no-such-file.txt", "", " "],
+        ["--seed"] = ["many", "", "1.5", "NaN", "99999999999"],
+        ["--screenshot"] = ["", " "],
+        ["--at"] = ["-1", "abc", "NaN", "Infinity", ""],
+        ["--fps"] = ["-5", "1001", "abc", "", "NaN", "Infinity", "60.5"],
+        ["--draw-every-frame"] = ["3"],
+        ["--authoring"] = ["yes"],
+        ["--debug-overlay"] = ["x"],
+        ["--wins"] = ["5", "-1", "Infinity", "NaN", "abc", ""],
+        ["--ad-fill"] = ["1.5", "lots", "", "NaN"],
+        ["--ad-latency"] = ["-1", "", "Infinity"],
+        ["--ad-fail"] = ["banner,popup"],
+        ["--ad-show-fail"] = ["video"],
+        ["--ad-card"] = ["-2", "", "NaN"],
+        ["--region"] = ["mars", ""],
+        ["--consent"] = ["maybe", ""],
+        ["--ad-server"] = ["ftp://example.invalid/", "not a url", ""],
+    };
+
+    public static TheoryData<string, string> BadOptionValues()
+    {
+        var data = new TheoryData<string, string>();
+        foreach ((string option, string[] values) in BadValues)
+        {
+            foreach (string value in values)
+            {
+                data.Add(option, value);
+            }
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void Every_option_has_bad_values_tried()
+    {
+        Assert.Equal(EveryOption.Order(StringComparer.Ordinal), BadValues.Keys.Order(StringComparer.Ordinal));
+    }
+
     [Theory]
-    [InlineData("--screen", "1080by1920")]
-    [InlineData("--screen", "10x10")]
-    [InlineData("--screen", "540x960")]
-    [InlineData("--screen", "1920x1080")]
-    [InlineData("--screen", "1080x1350")]
-    [InlineData("--lang", "fr")]
-    [InlineData("--level", "600")]
-    [InlineData("--level", "-1")]
-    [InlineData("--seconds", "0")]
-    [InlineData("--frames", "0")]
-    [InlineData("--dt", "2")]
-    [InlineData("--at", "-1")]
-    [InlineData("--fps", "-5")]
-    [InlineData("--seed", "many")]
-    [InlineData("--input", "no-such-file.txt")]
-    [InlineData("--ad-fill", "1.5")]
-    [InlineData("--ad-fill", "lots")]
-    [InlineData("--ad-latency", "-1")]
-    [InlineData("--ad-fail", "banner,popup")]
-    [InlineData("--ad-show-fail", "video")]
-    [InlineData("--ad-card", "-2")]
-    [InlineData("--region", "mars")]
-    [InlineData("--consent", "maybe")]
-    [InlineData("--ad-server", "ftp://example.invalid/")]
-    [InlineData("--ad-server", "not a url")]
-    [InlineData("--wins", "5")]
+    [MemberData(nameof(BadOptionValues))]
     public void A_bad_option_value_stops_with_one_line_naming_it_and_exit_code_2(string option, string value)
     {
-        (int code, string output, string error) = Run("--headless", "--frames", "1", option, value);
+        // The data folder is the test's own unless that is the option under test.
+        string[] args = option == "--data-dir" ? ["--headless", "--frames", "1", option, value] : ["--data-dir", _dir, "--headless", "--frames", "1", option, value];
+        if (option == "--frames")
+        {
+            args = ["--data-dir", _dir, "--headless", option, value];
+        }
 
-        Assert.Equal(2, code);
+        (int code, string output, string error) = ProgramRunner.Run(null, args);
+
+        Assert.True(code == 2, $"exit code {code}\n{error}");
         string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(option, line, StringComparison.Ordinal);
         Assert.Equal(string.Empty, output);
@@ -123,7 +158,7 @@ public sealed class CommandLineTests : IDisposable
     {
         (int code, string output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--screen", "--lang", "--data-dir", "--scene", "--level", "--headless", "--seconds", "--frames", "--dt", "--input", "--seed", "--screenshot", "--at", "--fps", "--draw-every-frame", "--authoring", "--ad-fill", "--ad-latency", "--ad-fail", "--ad-show-fail", "--ad-card", "--region", "--consent", "--ad-server" })
+        foreach (string option in EveryOption)
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

@@ -137,6 +137,9 @@ public sealed class GameEngine : IDisposable
 
     internal ComponentLifecycle Lifecycle => _lifecycle;
 
+    /// <summary>Told by the host once, as the program ends normally.</summary>
+    public void NotifyQuit() => _lifecycle.NotifyQuit();
+
     internal UiPointerRouter Pointer => _pointer;
 
     // ----- Objects -----

@@ -186,6 +186,17 @@ internal sealed class ComponentLifecycle
         }
     }
 
+    public void NotifyQuit()
+    {
+        foreach (Behaviour b in _behaviours.ToArray())
+        {
+            if (b.AwakeDone && b.IsAttached && !b.SceneObject.IsDestroyed)
+            {
+                b.OnApplicationQuit();
+            }
+        }
+    }
+
     public void NotifyPause(bool paused)
     {
         foreach (Behaviour b in _behaviours.ToArray())

@@ -49,6 +49,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Called once as the program ends normally (the window closed, a quit, the end of a timed run); a kill skips it.</summary>
+    public virtual void OnApplicationQuit()
+    {
+    }
+
     // Services, reached through the behaviour.
     public TimeService Time => Engine.Time;
 

@@ -46,6 +46,7 @@ public partial class MakeCube
 
             RecordClear(p, top.Type, pictures, coins);
             ShowClearReward(p);
+            Log.Info("Pole " + p + " cleared");
         }
 
         return cleared;

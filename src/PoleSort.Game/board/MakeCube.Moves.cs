@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Play;
 
 namespace PoleSort.Game.Board;
 
@@ -41,7 +42,7 @@ public partial class MakeCube
 
         if (SeledObjsCount == 0)
         {
-            SetSelObjects(rey);
+            Pick(rey);
             return;
         }
 
@@ -54,6 +55,9 @@ public partial class MakeCube
         bool legal = free == 3 || (free >= 0 && free <= 2 && Cells[rey, free + 1].Type == SeledObjsType);
         if (legal)
         {
+            // Picks and moves stand in the log, so a run can be read back against its timeline.
+            Log.Info("Move " + SeledObjsY[0] + " " + rey);
+
             BusyTime = 0.4f;
             FlashMoveLine(Cells[SeledObjsY[0], SeledObjsX[0]].OrgPos, Cells[rey, free].OrgPos);
             SetSeldObjMaterial(false);
@@ -63,7 +67,16 @@ public partial class MakeCube
         }
         else
         {
-            SetSelObjects(rey);
+            Pick(rey);
+        }
+    }
+
+    private void Pick(int rey)
+    {
+        SetSelObjects(rey);
+        if (SeledObjsCount > 0)
+        {
+            Log.Info("Pick " + rey);
         }
     }
 

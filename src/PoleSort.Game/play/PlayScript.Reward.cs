@@ -82,7 +82,13 @@ public partial class PlayScript
 
             CloseOffer();
             RecordCoinOrg -= ExtraPolePrice;
-            WriteRecordCoin(RecordCoinOrg);
+
+            // Coins and pole in one write: a kill after it finds the pole to give back.
+            Prefs.Batch(() =>
+            {
+                WriteRecordCoin(RecordCoinOrg);
+                KeepPole(ExtraPolePrice);
+            });
             GrantExtraPole();
         }
 
@@ -226,8 +232,13 @@ public partial class PlayScript
         }
 
         Log.Info("6666");
-        Prefs.SetInt("GetRewardMonth", SystemNowMonth);
-        Prefs.SetInt("GetRewardDay", SystemNowDay);
+        // The day and the pole in one write: a kill after it finds the pole to give back.
+        Prefs.Batch(() =>
+        {
+            Prefs.SetInt("GetRewardMonth", SystemNowMonth);
+            Prefs.SetInt("GetRewardDay", SystemNowDay);
+            KeepPole(0);
+        });
         RewardDayCheckedFlag = true;
         StartScript.RewardStatus = StartScript.ST_NONE;
         RewardShowedCheckedFlag = 1;

@@ -159,6 +159,7 @@ public partial class PlayScript : Behaviour
         SelLevel = MenuScript.SelLevel;
         SelBigChallenge = MenuScript.SelMode;
         ReadRecord(0, SelLevel);
+        SettleKeptPole();
         CurrentMaxRunTime = SelLevel == 0 ? 180f : SelLevel <= 9 ? 120f : 90f;
         ReshuffleCount = 0;
         HintCount = HintsPerLevel;
@@ -300,6 +301,7 @@ public partial class PlayScript : Behaviour
             case 1007 when waitOver:
                 Log.Info("Start");
                 StartRunFlag = true;
+                GiveBackKeptPole();
                 StepCount = -1f;
                 RunStep = 1008;
                 break;
@@ -340,6 +342,7 @@ public partial class PlayScript : Behaviour
                     WriteRecordCoin(RecordCoinOrg + RecordCoinInc);
                     WriteRecord(0, SelLevel);
                     RecordMoves();
+                    ForgetKeptPole();
                 });
 
                 // Said only once the win is on disk: a kill after this line cannot lose it.
@@ -352,6 +355,7 @@ public partial class PlayScript : Behaviour
                 break;
             case 20000:
                 EndOfLevel();
+                ForgetKeptPole();
                 StartRunFlag = true;
                 StepCount = 1f;
                 RunStep = 20001;

@@ -75,8 +75,7 @@ internal sealed class AdNetworkOptions
     }
 
     // Parsed here rather than by the option, so a word where a number belongs is one error line like any other.
-    private static double? Number(string? text) =>
-        double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) ? v : null;
+    private static double? Number(string? text) => Numbers.Finite(text);
 
     public static ConsentRegion? ParseRegion(string? text) => text?.ToLowerInvariant() switch
     {

@@ -13,23 +13,23 @@ internal sealed class GameCommand
     private readonly Option<string?> _lang = new("--lang") { Description = "Interface language instead of the system's: en, zh-Hans or zh-Hant", HelpName = "en|zh-Hans|zh-Hant" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saved progress and the log file (default: the per-user data folder)", HelpName = "DIR" };
     private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene: " + SceneNames.HelpText, HelpName = "NAME" };
-    private readonly Option<int?> _level = new("--level") { Description = "Level index to play, 0 to 599 (with --scene MainGame)", HelpName = "N" };
+    private readonly Option<string?> _level = new("--level") { Description = "Level index to play, 0 to 599 (with --scene MainGame)", HelpName = "N" };
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window at a fixed frame time" };
-    private readonly Option<double?> _seconds = new("--seconds") { Description = "Stop after this many seconds of game clock", HelpName = "S" };
-    private readonly Option<long?> _frames = new("--frames") { Description = "Stop after this many frames", HelpName = "N" };
-    private readonly Option<double> _dt = new("--dt") { Description = "Frame time of the headless host in seconds", DefaultValueFactory = _ => 1.0 / 60.0, HelpName = "SECONDS" };
+    private readonly Option<string?> _seconds = new("--seconds") { Description = "Stop after this many seconds of game clock", HelpName = "S" };
+    private readonly Option<string?> _frames = new("--frames") { Description = "Stop after this many frames", HelpName = "N" };
+    private readonly Option<string?> _dt = new("--dt") { Description = "Frame time of the headless host in seconds (default 1/60)", HelpName = "SECONDS" };
     private const int MaxInputScriptBytes = 16 * 1024 * 1024;
 
-    private readonly Option<FileInfo?> _input = new("--input") { Description = "Input script to replay: one event per line (click X Y, tap PATH, key Escape, minimise, restore)", HelpName = "FILE" };
-    private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random numbers, for reproducible runs", HelpName = "N" };
+    private readonly Option<string?> _input = new("--input") { Description = "Input script to replay: one event per line (click X Y, tap PATH, key Escape, minimise, restore)", HelpName = "FILE" };
+    private readonly Option<string?> _seed = new("--seed") { Description = "Seed of the game's random numbers, for reproducible runs", HelpName = "N" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the virtual screen to this file (window host)", HelpName = "FILE" };
-    private readonly Option<double> _at = new("--at") { Description = "Game-clock second at which the screenshot is taken", DefaultValueFactory = _ => 1.0, HelpName = "SECONDS" };
-    private readonly Option<int> _fps = new("--fps") { Description = "Frames per second the window keeps to; 0 runs as fast as it can", DefaultValueFactory = _ => 60, HelpName = "N" };
+    private readonly Option<string> _at = new("--at") { Description = "Game-clock second at which the screenshot is taken", DefaultValueFactory = _ => "1", HelpName = "SECONDS" };
+    private readonly Option<string> _fps = new("--fps") { Description = "Frames per second the window keeps to; 0 runs as fast as it can", DefaultValueFactory = _ => "60", HelpName = "N" };
     private readonly Option<bool> _drawEveryFrame = new("--draw-every-frame") { Description = "Draw every frame even when nothing on screen changed (for measuring)" };
     private readonly Option<bool> _authoring = new("--authoring") { Description = "Show the level authoring buttons (save and load mjdef.txt)" };
     private readonly AdNetworkOptions _ads = new();
     private readonly Option<bool> _debugOverlay = new("--debug-overlay") { Description = "Show the latest log lines over the game, for developers" };
-    private readonly Option<int?> _wins = new("--wins") { Description = "Wins already counted since the menu, 0 to 4 (the fifth win offers the prize wheel)", HelpName = "N" };
+    private readonly Option<string?> _wins = new("--wins") { Description = "Wins already counted since the menu, 0 to 4 (the fifth win offers the prize wheel)", HelpName = "N" };
 
     public GameCommand()
     {
@@ -62,57 +62,84 @@ internal sealed class GameCommand
         });
         _level.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is not (>= 0 and <= 599))
+            if (Numbers.Whole(r.GetValueOrDefault<string?>()) is not (>= 0 and <= 599))
             {
                 r.AddError("--level: expected a level index from 0 to 599");
             }
         });
         _wins.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is not (>= 0 and <= 4))
+            if (Numbers.Whole(r.GetValueOrDefault<string?>()) is not (>= 0 and <= 4))
             {
                 r.AddError("--wins: expected a number of wins from 0 to 4");
             }
         });
-        _seconds.Validators.Add(r => Positive(r, r.GetValueOrDefault<double?>(), "--seconds"));
+        _seconds.Validators.Add(r => Positive(r, Numbers.Finite(r.GetValueOrDefault<string?>()), "--seconds"));
         _frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<long?>() is not > 0)
+            if (Numbers.Long(r.GetValueOrDefault<string?>()) is not > 0)
             {
                 r.AddError("--frames: expected a positive number of frames");
             }
         });
         _dt.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<double>() is not (> 0 and <= 1))
+            if (Numbers.Finite(r.GetValueOrDefault<string?>()) is not (> 0 and <= 1))
             {
                 r.AddError("--dt: expected a frame time in seconds, above 0 and at most 1");
             }
         });
         _at.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<double>() is not >= 0 || !double.IsFinite(r.GetValueOrDefault<double>()))
+            if (Numbers.Finite(r.GetValueOrDefault<string>()) is not >= 0)
             {
                 r.AddError("--at: expected a time in seconds, 0 or more");
             }
         });
         _fps.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() is not (>= 0 and <= 1000))
+            if (Numbers.Whole(r.GetValueOrDefault<string>()) is not (>= 0 and <= 1000))
             {
                 r.AddError("--fps: expected frames per second from 0 (no limit) to 1000");
             }
         });
         _input.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<FileInfo?>() is { Exists: false } f)
+            string? path = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(path))
             {
-                r.AddError($"--input: file not found: {f.FullName}");
+                r.AddError("--input: expected the name of an input script");
+            }
+            else if (!File.Exists(path))
+            {
+                r.AddError($"--input: file not found: {Path.GetFullPath(path)}");
             }
         });
+        _seed.Validators.Add(r =>
+        {
+            if (Numbers.Whole(r.GetValueOrDefault<string?>()) == null)
+            {
+                r.AddError("--seed: expected a whole number");
+            }
+        });
+
+        // An empty folder or file name would quietly mean the default folder, or no screenshot at all.
+        _dataDir.Validators.Add(r => NotBlank(r, "--data-dir", "a folder"));
+        _screenshot.Validators.Add(r => NotBlank(r, "--screenshot", "a file name"));
     }
 
     public RootCommand Root { get; }
+
+    /// <summary>Whether this is the name of an option that takes no value.</summary>
+    public bool IsFlag(string name) => Root.Options.Any(o => o is Option<bool> && o.Name == name);
+
+    private static void NotBlank(OptionResult r, string name, string what)
+    {
+        if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>()))
+        {
+            r.AddError($"{name}: expected {what}");
+        }
+    }
 
     private static void Positive(OptionResult r, double? v, string name)
     {
@@ -152,15 +179,17 @@ internal sealed class GameCommand
     {
         (int w, int h) = ParseScreen(r.GetValue(_screen))!.Value;
         IReadOnlyList<InputEvent>? input = null;
-        if (r.GetValue(_input) is { } file)
+        if (r.GetValue(_input) is { } script)
         {
             // A script is a small text file; a pipe or a device would hang or flood the start.
+            var file = new FileInfo(script);
             byte[] bytes = BoundedFile.TryRead(file.FullName, MaxInputScriptBytes, out string? problem)
                 ?? throw new IOException($"{file.FullName} refused: {problem ?? "it does not exist"}");
             input = InputScript.Parse(new System.Text.UTF8Encoding(false).GetString(bytes).ReplaceLineEndings("\n").Split('\n'));
         }
 
-        string dataDirectory = r.GetValue(_dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory();
+        int? seed = Numbers.Whole(r.GetValue(_seed));
+        string dataDirectory = r.GetValue(_dataDir) is { } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory();
         return new LaunchOptions
         {
             ScreenWidth = w,
@@ -168,20 +197,20 @@ internal sealed class GameCommand
             Language = r.GetValue(_lang) is { } lang ? ParseLanguage(lang) : null,
             DataDirectory = dataDirectory,
             Scene = r.GetValue(_scene),
-            Level = r.GetValue(_level),
+            Level = Numbers.Whole(r.GetValue(_level)),
             Headless = r.GetValue(_headless),
-            Seconds = r.GetValue(_seconds),
-            Frames = r.GetValue(_frames),
-            Dt = (float)r.GetValue(_dt),
+            Seconds = Numbers.Finite(r.GetValue(_seconds)),
+            Frames = Numbers.Long(r.GetValue(_frames)),
+            Dt = (float)(Numbers.Finite(r.GetValue(_dt)) ?? (1.0 / 60.0)),
             Input = input,
-            Seed = r.GetValue(_seed),
-            ScreenshotPath = r.GetValue(_screenshot) is { Length: > 0 } s ? Path.GetFullPath(s) : null,
-            ScreenshotAt = r.GetValue(_at),
+            Seed = seed,
+            ScreenshotPath = r.GetValue(_screenshot) is { } s ? Path.GetFullPath(s) : null,
+            ScreenshotAt = Numbers.Finite(r.GetValue(_at))!.Value,
             Authoring = r.GetValue(_authoring),
-            Wins = r.GetValue(_wins),
-            MaxFps = r.GetValue(_fps),
+            Wins = Numbers.Whole(r.GetValue(_wins)),
+            MaxFps = Numbers.Whole(r.GetValue(_fps))!.Value,
             DrawEveryFrame = r.GetValue(_drawEveryFrame),
-            AdNetwork = _ads.Read(r, lockstep: r.GetValue(_headless), dataDirectory, r.GetValue(_seed)),
+            AdNetwork = _ads.Read(r, lockstep: r.GetValue(_headless), dataDirectory, seed),
             DebugOverlay = r.GetValue(_debugOverlay),
         };
     }

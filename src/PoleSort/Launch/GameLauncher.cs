@@ -105,6 +105,7 @@ internal static class GameLauncher
             host.RunSeconds(o.Seconds ?? 0);
         }
 
+        host.Engine.NotifyQuit();
         return 0;
     }
 }

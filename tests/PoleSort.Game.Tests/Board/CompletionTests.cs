@@ -123,11 +123,11 @@ public class CompletionTests
 
         Assert.Equal((1, 1, 10000), (b.FinalFlag, PlayScript.FinalFlag, b.RunStep));
         rig.Host.RunSeconds(1.0);
-        Assert.Equal(["FinalFlag1000- 1"], rig.LogTexts());
+        Assert.Equal(["Pole 0 cleared", "FinalFlag1000- 1"], rig.LogTexts());
     }
 
     [Theory]
-    // board, touches, result, log lines of the result check and the hand-over;
+    // board, touches, result, log lines of the result check and the hand-over (after the pick's and the move's own);
     // a whole run that fits somewhere ends the check before it logs or resets its counters
     [InlineData("1,2,3,4|2,3,4,1|3,4,1|4,2,1", "3 2", 2, "CheckPairCount 0 1 1 False -1 ;CheckPairIdxRR22 False -1;FinalFlag20000 2")]
     [InlineData("2,1,1|3,1,1|2,3,4,4|4,3,2,5", "0 1", 2, "CheckPairCount 1 2 1 True -1 ;CheckPairIdxRR22 False -1;FinalFlag20000 2")]
@@ -150,7 +150,8 @@ public class CompletionTests
         Assert.Equal(result, rig.Board.FinalFlag);
         Assert.Equal(result, PlayScript.FinalFlag);
         Assert.Equal(result switch { 2 => 20000, 1 => 10000, _ => 1000 }, rig.Board.RunStep);
-        Assert.Equal(log.Length == 0 ? [] : log.Split(';'), rig.LogTexts());
+        string[] picks = touches.Split(' ');
+        Assert.Equal([$"Pick {picks[0]}", $"Move {picks[0]} {picks[1]}", .. log.Length == 0 ? [] : log.Split(';')], rig.LogTexts());
         (int, int, int) counters = (rig.Board.CanbePairCount, rig.Board.SeledObjsJumpCount, rig.Board.SeledObjsCountPair);
         Assert.Equal(log.Length == 0 ? (rig.Board.CheckPairCount(), 1, 1) : (0, 0, 0), counters);
     }

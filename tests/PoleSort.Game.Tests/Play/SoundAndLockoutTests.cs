@@ -1,7 +1,9 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Board;
 using PoleSort.Game.Frontend;
 using PoleSort.Game.Play;
+using PoleSort.Solver.Hints;
 
 namespace PoleSort.Game.Tests.Play;
 
@@ -133,6 +135,27 @@ public class SoundAndLockoutTests
         s.RunToPlay();
         s.Tap(Hud + "PbMenu");
         Assert.Equal("LevelChanllenge", s.Engine.CurrentScene);
+    }
+
+    [Fact]
+    public void APickAndAMoveThatClearsNothingAreSilent()
+    {
+        using var s = new PlayScene();
+        s.RunToPlay();
+        MakeCube board = s.Engine.Find("Scripts")!.GetComponent<MakeCube>()!;
+        Hint move = new HintFinder().NextMove(board.PolesInPlay(), spareAvailable: false);
+        Assert.Equal(HintKind.Move, move.Kind);
+        s.Host.RunSeconds(0.2);
+        int before = s.Engine.Audio.Played.Count;
+
+        s.Tap($"FixedLocs/Tab{move.From}3");
+        s.Host.RunSeconds(0.2);
+        Assert.Equal(before, s.Engine.Audio.Played.Count);
+
+        s.Tap($"FixedLocs/Tab{move.To}3");
+        s.Host.RunSeconds(0.3);
+        Assert.Empty(Played(s)[before..]);
+        Assert.Contains($"Move {move.From} {move.To}", s.Log);
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed class SceneLookTests : IDisposable
         { "fixture", "--scene WindowFixture --at 0.5" },
         // No banner in the menu: when an ad lands depends on the real frame times.
         { "menu-en", "--scene Menu --lang en --ad-fill 0 --at 1.0" },
+        { "menu-zh", "--scene Menu --lang zh-Hans --ad-fill 0 --at 1.0" },
         { "help-zh", "--scene Menu --lang zh-Hans --ad-fill 0 --input {help} --at 1.0" },
         { "levels-en", "--scene LevelChanllenge --lang en --at 1.0" },
         { "play-599", "--scene MainGame --level 599 --lang en --at 1.5" },
@@ -53,15 +54,25 @@ public sealed class SceneLookTests : IDisposable
             return;
         }
 
+        string? difference = Difference(shot, name);
+        Assert.True(difference == null, $"{difference}; if the look changed on purpose, see {nameof(SceneLookTests)}");
+    }
+
+    /// <summary>How a screenshot differs from the named reference beyond the tolerance; null when it matches.</summary>
+    internal static string? Difference(string shot, string name)
+    {
         PngImage got = PngImage.Load(shot);
         PngImage want = PngImage.Load(Path.Combine(AppContext.BaseDirectory, "Window", "Reference", name + ".png"));
-        Assert.Equal((want.Width, want.Height), (got.Width, got.Height));
-        (int outliers, int worst) = got.Compare(want, ChannelTolerance);
-        (int w, int h) = (got.Width, got.Height);
+        if ((want.Width, want.Height) != (got.Width, got.Height))
+        {
+            return $"{name}: {got.Width}x{got.Height}, the reference is {want.Width}x{want.Height}";
+        }
 
-        Assert.True(
-            outliers <= OutlierShare * w * h,
-            $"{name}: {outliers} of {w * h} pixels differ by more than {ChannelTolerance} (worst {worst}); if the look changed on purpose, see {nameof(SceneLookTests)}");
+        (int outliers, int worst) = got.Compare(want, ChannelTolerance);
+        int pixels = got.Width * got.Height;
+        return outliers <= OutlierShare * pixels
+            ? null
+            : $"{name}: {outliers} of {pixels} pixels differ by more than {ChannelTolerance} (worst {worst})";
     }
 
     private static string SourceReferenceFolder([CallerFilePath] string source = "") =>

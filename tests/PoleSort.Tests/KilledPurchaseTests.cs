@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace PoleSort.Tests;
+
+/// <summary>
+/// The extra pole bought with coins or earned with a rewarded ad, then the game killed hard (SIGKILL) within
+/// a second of the purchase being stored: at the next start that level gets its pole back, and any other
+/// level refunds the coins, each with one line; nothing is paid twice and the record is gone afterwards.
+/// </summary>
+public sealed class KilledPurchaseTests : IDisposable
+{
+    private const string Hud = "MenuPanel/Canvas/MenuPanel";
+    private const string Offers = "FinalPanel/Canvas/RewardPanel";
+    private const int Level = 2;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("polesort-killed-buy-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    public static TheoryData<bool, int, string, int> Cases => new()
+    {
+        // paid with coins, restarted on, line at the restart, coins stored after it
+        { true, Level, "Extra pole paid for before the game stopped: given back on level 3", 700 },
+        { true, Level + 5, "Extra pole paid for on level 3 was never used: 300 coins refunded", 1000 },
+        { false, Level, "Extra pole earned before the game stopped: given back on level 3", 1000 },
+        { false, Level + 5, "Extra pole earned on level 3 was never used: dropped", 1000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_pole_bought_just_before_a_kill_is_given_back_on_its_level_or_refunded(bool paid, int restartOn, string line, int coinsAfter)
+    {
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"RecordCoin\":1000}}");
+        string level = Level.ToString(CultureInfo.InvariantCulture);
+
+        // Play runs on (a long run of game clock) until the purchase is on disk (the coins paid, or the
+        // day of the watched ad stamped), then the kill.
+        string[] buy = paid
+            ? ["1.5 tap " + Hud + "/PbAddBar", "2.5 tap " + Offers + "/RewardPanel0/PbCoin"]
+            : ["2.0 tap " + Hud + "/PbAddBar", "3.0 tap " + Offers + "/RewardPanel1/PbWatchAd", "4.2 tap " + Offers + "/WatchRewardPanel9/PbYes", "6.5 click 985 1830"];
+        using (var game = new GameProcess(null, [.. Args(data, level, paid, Script("buy.txt", buy)), "--seconds", "100000"]))
+        {
+            Assert.True(
+                game.WaitFor(() => paid ? GameProcess.StoredInt(data, "RecordCoin") == 700 : GameProcess.StoredInt(data, "GetRewardDay") != null, TimeSpan.FromSeconds(60)),
+                "the purchase was never stored\n" + game.Tail);
+            Thread.Sleep(Random.Shared.Next(0, 300));
+            game.Kill();
+        }
+
+        Assert.Equal(paid ? 700 : 1000, GameProcess.StoredInt(data, "RecordCoin"));
+
+        // The restart taps the extra-pole button: on the pole's own level it is gone, as after any grant.
+        string restart = restartOn.ToString(CultureInfo.InvariantCulture);
+        using (var again = new GameProcess(null, [.. Args(data, restart, paid: true, Script("again.txt", ["2.0 tap " + Hud + "/PbAddBar"])), "--seconds", "2.5"]))
+        {
+            Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(60)));
+            string[] lines = again.Lines;
+            Assert.Single(lines, l => l.StartsWith("Extra pole", StringComparison.Ordinal));
+            Assert.Contains(line, lines);
+            bool offered = lines.Contains("OnButtonReward False");
+            Assert.True(offered != (restartOn == Level), string.Join('\n', lines));
+        }
+
+        Assert.Equal(coinsAfter, GameProcess.StoredInt(data, "RecordCoin"));
+        Assert.Null(GameProcess.StoredInt(data, "ExtraPoleLevel"));
+    }
+
+    [Fact]
+    public void A_level_that_ends_takes_its_pole_with_it()
+    {
+        // Bought, then home to the level select: the pole belonged to that play of the level.
+        string data = Path.Combine(_dir, "left");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"RecordCoin\":1000}}");
+        string level = Level.ToString(CultureInfo.InvariantCulture);
+        string script = Script("leave.txt", ["1.5 tap " + Hud + "/PbAddBar", "2.5 tap " + Offers + "/RewardPanel0/PbCoin", "4.0 tap " + Hud + "/PbMenu"]);
+        using (var game = new GameProcess(null, [.. Args(data, level, paid: true, script), "--seconds", "100000"]))
+        {
+            Assert.True(game.WaitFor(() => game.Logged("Scene loaded: LevelChanllenge"), TimeSpan.FromSeconds(60)), game.Tail);
+            Assert.True(game.WaitFor(() => GameProcess.StoredInt(data, "ExtraPoleLevel") == null, TimeSpan.FromSeconds(10)), game.Tail);
+            game.Kill();
+        }
+
+        Assert.Equal(700, GameProcess.StoredInt(data, "RecordCoin"));
+    }
+
+    private static string[] Args(string data, string level, bool paid, string script) => paid
+        ? ["--data-dir", data, "--headless", "--scene", "MainGame", "--level", level, "--ad-fill", "0", "--input", script]
+        : ["--data-dir", data, "--headless", "--scene", "MainGame", "--level", level, "--ad-fail", "interstitial", "--ad-card", "0.5", "--ad-latency", "0.1", "--consent", "allow", "--input", script];
+
+    private string Script(string name, string[] lines)
+    {
+        string path = Path.Combine(_dir, name);
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+}
