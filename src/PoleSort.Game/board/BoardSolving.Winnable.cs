@@ -8,6 +8,11 @@ public sealed partial class BoardSolving
 {
     private string winnableKey = string.Empty;
     private Task<int>? winnableSearch;
+    private string lastWinnableKey = string.Empty;
+    private int lastWinnable;
+
+    /// <summary>The background search for <see cref="LatestWinnable"/> under way, if any.</summary>
+    public Task? PendingWinnable => winnableSearch;
 
     /// <summary>
     /// Moves to take back: the first of the positions (newest first) from which the poles in play can win,
@@ -17,6 +22,11 @@ public sealed partial class BoardSolving
     public int? LatestWinnable(IReadOnlyList<int[][]> newestFirst, bool spareAvailable)
     {
         string key = WinnableKey(newestFirst, spareAvailable);
+        if (key == lastWinnableKey)
+        {
+            return lastWinnable;
+        }
+
         if (winnableSearch != null && key == winnableKey)
         {
             if (!winnableSearch.IsCompleted)
@@ -27,18 +37,26 @@ public sealed partial class BoardSolving
             int found = winnableSearch.Result;
             winnableSearch = null;
             BackgroundAnswers++;
-            return found;
+            return KeepWinnable(key, found);
         }
 
         int? quick = Walk(finder, newestFirst, spareAvailable, budget);
         if (quick is { } back)
         {
-            return back;
+            return KeepWinnable(key, back);
         }
 
         winnableKey = key;
         winnableSearch = Task.Run(() => Walk(new HintFinder(), newestFirst, spareAvailable, int.MaxValue) ?? newestFirst.Count);
         return null;
+    }
+
+    // Kept for its line: the board asks again each frame while a clear's coins are still flying.
+    private int KeepWinnable(string key, int back)
+    {
+        lastWinnableKey = key;
+        lastWinnable = back;
+        return back;
     }
 
     // Null when the searches together went past the limit before an answer was known.

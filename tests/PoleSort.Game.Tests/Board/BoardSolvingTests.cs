@@ -29,6 +29,25 @@ public class BoardSolvingTests
     }
 
     [Fact]
+    public async Task TheWinnablePointOfALineIsKeptOnceTheBackgroundHasAnswered()
+    {
+        // The last level wins only with the spare, so the walk goes past the tiny budget.
+        int[][] poles = [.. LevelDecoder.Decode(599).Poles];
+        List<int[][]> line = [poles];
+        var solving = new BoardSolving(mainThreadStates: 3);
+
+        Assert.Null(solving.LatestWinnable(line, spareAvailable: true));
+        Task pending = solving.PendingWinnable ?? throw new InvalidOperationException("no background search");
+        await pending.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(1, solving.LatestWinnable(line, spareAvailable: true));
+
+        // Asked again while coins fly: the same answer at once, no second search.
+        Assert.Equal(1, solving.LatestWinnable([.. line], spareAvailable: true));
+        Assert.Null(solving.PendingWinnable);
+        Assert.Equal(1, solving.BackgroundAnswers);
+    }
+
+    [Fact]
     public void ASearchWithinTheBudgetIsAnsweredInTheSameCall()
     {
         // The first move of the first level's known solution.
