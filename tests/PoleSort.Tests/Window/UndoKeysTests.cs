@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace PoleSort.Tests.Window;
 
 /// <summary>Ctrl+Z and Backspace take moves back in the real window; Z alone does not.</summary>
@@ -25,14 +23,8 @@ public sealed class UndoKeysTests : IDisposable
             "2.6 tap FixedLocs/Tab33", "2.8 tap FixedLocs/Tab03",
             "3.6 tap MenuPanel/Canvas/MenuPanel/PbHint",
         ]);
-        string dir = AppContext.BaseDirectory;
-        var psi = new ProcessStartInfo(Path.Combine(dir, "PoleSort"))
-        {
-            ArgumentList = { "--scene", "MainGame", "--level", "0", "--seconds", "60", "--data-dir", Path.Combine(_dir, "data"), "--input", input, "--ad-fill", "0" },
-            WorkingDirectory = dir,
-        };
-        psi.Environment["DISPLAY"] = display.Display;
-        using ChildProcess game = ChildProcess.Start(psi);
+        using ChildProcess game = WindowGame.Start(
+            display.Display, "--scene", "MainGame", "--level", "0", "--seconds", "60", "--data-dir", Path.Combine(_dir, "data"), "--input", input, "--ad-fill", "0");
         static bool IsUndo(string l) => l.Contains("Undo ", StringComparison.Ordinal);
 
         Assert.True(game.WaitForLine(l => l.Contains("SetHint ", StringComparison.Ordinal), TimeSpan.FromSeconds(40)) >= 0, "the moves were never made\n" + game.Output);

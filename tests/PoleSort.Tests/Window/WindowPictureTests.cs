@@ -21,14 +21,8 @@ public sealed class WindowPictureTests : IDisposable
         Skip.If(display == null, "no DISPLAY and no Xvfb on PATH: the window cannot open here");
         Skip.If(ToolPath.Find("xdotool") == null || ToolPath.Find("import") == null, "xdotool or ImageMagick's import is missing");
 
-        string program = Path.Combine(AppContext.BaseDirectory, "PoleSort");
-        Skip.If(!File.Exists(program), "the program's launcher is not beside the tests");
-        var psi = new ProcessStartInfo(program)
-        {
-            ArgumentList = { "--scene", "LevelChanllenge", "--lang", "en", "--seconds", "20", "--data-dir", Path.Combine(_dir, "data") },
-        };
-        psi.Environment["DISPLAY"] = display.Display;
-        using ChildProcess game = ChildProcess.Start(psi);
+        Skip.If(!File.Exists(WindowGame.Program), "the program's launcher is not beside the tests");
+        using ChildProcess game = WindowGame.Start(display.Display, "--scene", "LevelChanllenge", "--lang", "en", "--seconds", "20", "--data-dir", Path.Combine(_dir, "data"));
         string window = Xdotool.Run(display.Display, "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         string shot = Path.Combine(_dir, "window.png");
         PngImage? got = null;
