@@ -44,9 +44,10 @@ moves() {
   done
 }
 
-# Level 1 (index 0) solved, as the level tool's solver finds it: its last move lands at 10.8 s.
+# level1_win [FIRST_TIME]: level 1 (index 0) solved, as the level tool's solver finds it; from the
+# default 1.0 s its last move lands at 10.8 s.
 level1_win() {
-  moves 1.0 "1 0" "3 1" "3 0" "4 0" "3 4" "2 3" "2 0" "1 2" "1 3" "4 1" "4 3" "2 4" "1 2"
+  moves "${1:-1.0}" "1 0" "3 1" "3 0" "4 0" "3 4" "2 3" "2 0" "1 2" "1 3" "4 1" "4 3" "2 4" "1 2"
 }
 
 # The same level driven into a corner: no move is left after these.

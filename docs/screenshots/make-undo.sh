@@ -15,7 +15,7 @@ shot() {
 moves 1.0 "1 0" "3 1" "3 0" >"$work/undo.input"
 
 # A wasted move taken back with Ctrl+Z, then the shortest win: the win panel says so.
-{ moves 1.0 "0 4"; printf '1.6 key CtrlZ\n'; moves 2.4 "1 0" "3 1" "3 0" "4 0" "3 4" "2 3" "2 0" "1 2" "1 3" "4 1" "4 3" "2 4" "1 2"; } >"$work/win.input"
+{ moves 1.0 "0 4"; printf '1.6 key CtrlZ\n'; level1_win 2.4; } >"$work/win.input"
 
 # Level 1 driven into a corner: the lost panel offers the way back.
 level1_lost >"$work/lost.input"

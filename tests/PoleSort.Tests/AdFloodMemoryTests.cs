@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using PoleSort.TestSupport;
 using Xunit.Abstractions;
@@ -37,69 +36,19 @@ public sealed class AdFloodMemoryTests(ITestOutputHelper output) : IDisposable
     private async Task<(long Peak, List<string> Lines)> PeakAgainst(FloodAnswer answer, string name, Func<string, string> answered)
     {
         await using var server = new FloodServer(answer);
-        var lines = new List<string>();
-        var allIn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        using Process game = Start(Path.Combine(_dir, name), server.Address);
-        game.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null)
-            {
-                allIn.TrySetResult();
-                return;
-            }
 
-            lock (lines)
-            {
-                lines.Add(e.Data.Trim());
-                if (Formats.All(f => lines.Any(l => l.Contains(answered(f), StringComparison.Ordinal))))
-                {
-                    allIn.TrySetResult();
-                }
-            }
-        };
-        game.ErrorDataReceived += (_, e) =>
-        {
-            lock (lines)
-            {
-                lines.Add("stderr: " + e.Data);
-            }
-        };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        try
-        {
-            bool inTime = await Task.WhenAny(allIn.Task, Task.Delay(TimeSpan.FromSeconds(90))) == allIn.Task;
-            long peak = inTime ? PeakResident(game) : 0;
-            lock (lines)
-            {
-                Assert.True(inTime && peak > 0, $"not every format was answered ({name}):\n{string.Join('\n', lines.TakeLast(30))}");
-                return (peak, [.. lines]);
-            }
-        }
-        finally
-        {
-            game.Kill(entireProcessTree: true);
-            await game.WaitForExitAsync();
-        }
-    }
-
-    private static Process Start(string data, Uri server)
-    {
-        string dir = AppContext.BaseDirectory;
-        var psi = new ProcessStartInfo(Path.Combine(dir, "PoleSort"))
-        {
-            // A long run of game clock: the test stops it once the answers are in.
-            ArgumentList = { "--data-dir", data, "--headless", "--seconds", "100000", "--lang", "en", "--ad-server", server.AbsoluteUri },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = dir,
-        };
-        return Process.Start(psi)!;
+        // A long run of game clock: the test stops it once the answers are in.
+        using var game = new GameProcess(
+            null, "--data-dir", Path.Combine(_dir, name), "--headless", "--seconds", "100000", "--lang", "en", "--ad-server", server.Address.AbsoluteUri);
+        bool inTime = game.WaitFor(() => Formats.All(f => game.Logged(answered(f))), TimeSpan.FromSeconds(90));
+        long peak = inTime ? PeakResident(game) : 0;
+        string[] lines = game.Lines;
+        Assert.True(inTime && peak > 0, $"not every format was answered ({name}):\n{string.Join('\n', lines.TakeLast(30))}");
+        return (peak, [.. lines]);
     }
 
     // VmHWM: the most resident memory the process has had so far, in kB.
-    private static long PeakResident(Process p)
+    private static long PeakResident(GameProcess p)
     {
         string status = $"/proc/{p.Id}/status";
         if (p.HasExited || !File.Exists(status))

@@ -53,6 +53,8 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    public int Id => _process.Id;
+
     public string Tail => string.Join('\n', Lines.TakeLast(25));
 
     private void Add(string? line)

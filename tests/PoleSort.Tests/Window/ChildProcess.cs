@@ -53,6 +53,8 @@ public sealed class ChildProcess : IDisposable
         reader.Start();
     }
 
+    public int Id => _process.Id;
+
     /// <summary>Everything printed so far, both streams as they interleaved.</summary>
     public string Output
     {

@@ -21,14 +21,7 @@ public sealed class InstantClickTests : IDisposable
         Skip.If(display == null, "no DISPLAY and no Xvfb on PATH: the window cannot open here");
         Skip.If(!Xdotool.Available, "no xdotool on PATH to click with");
 
-        string dir = AppContext.BaseDirectory;
-        var psi = new ProcessStartInfo(Path.Combine(dir, "PoleSort"))
-        {
-            ArgumentList = { "--scene", WindowFixtureScene.Name, "--seconds", "60", "--data-dir", Path.Combine(_dir, "data") },
-            WorkingDirectory = dir,
-        };
-        psi.Environment["DISPLAY"] = display.Display;
-        using ChildProcess game = ChildProcess.Start(psi);
+        using ChildProcess game = WindowGame.Start(display.Display, "--scene", WindowFixtureScene.Name, "--seconds", "60", "--data-dir", Path.Combine(_dir, "data"));
         string window = Xdotool.Window(display.Display, "PoleSort");
         bool IsClick(string l) => l.StartsWith("Fixture click ", StringComparison.Ordinal);
 

@@ -55,16 +55,13 @@ public sealed class PngImageTests : IDisposable
 
     private static void Convert(string[] args)
     {
-        var psi = new ProcessStartInfo("convert") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new ProcessStartInfo("convert");
         foreach (string a in args)
         {
             psi.ArgumentList.Add(a);
         }
 
-        using Process p = Process.Start(psi)!;
-        Task<string> output = p.StandardOutput.ReadToEndAsync();
-        Task<string> errors = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "convert did not finish");
-        Assert.True(p.ExitCode == 0, $"convert {string.Join(' ', args)}: {output.Result}{errors.Result}");
+        (int code, string output, string errors) = ProgramRunner.Run(psi, TimeSpan.FromSeconds(30));
+        Assert.True(code == 0, $"convert {string.Join(' ', args)}: {output}{errors}");
     }
 }

@@ -132,17 +132,9 @@ public sealed class SoundTests : IDisposable
         _disposables.Add(server);
         var clock = Stopwatch.StartNew();
         SoundServer.Recording sound = server.Record(clock);
-        string dir = AppContext.BaseDirectory;
-        var psi = new ProcessStartInfo(Path.Combine(dir, "PoleSort"))
-        {
-            ArgumentList =
-            {
-                "--scene", "MainGame", "--level", "0", "--lang", "en", "--ad-fill", "0", "--input", input,
-                "--seconds", (t + 4).ToString("0.00", CultureInfo.InvariantCulture), "--data-dir", data,
-            },
-            WorkingDirectory = dir,
-        };
-        psi.Environment["DISPLAY"] = display.Display;
+        ProcessStartInfo psi = WindowGame.Info(
+            display.Display, "--scene", "MainGame", "--level", "0", "--lang", "en", "--ad-fill", "0", "--input", input,
+            "--seconds", (t + 4).ToString("0.00", CultureInfo.InvariantCulture), "--data-dir", data);
         server.Apply(psi);
         ChildProcess game = ChildProcess.Start(psi, clock);
         int? code = game.WaitForExit(TimeSpan.FromSeconds(120));

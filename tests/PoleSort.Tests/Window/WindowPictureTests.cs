@@ -21,39 +21,26 @@ public sealed class WindowPictureTests : IDisposable
         Skip.If(display == null, "no DISPLAY and no Xvfb on PATH: the window cannot open here");
         Skip.If(ToolPath.Find("xdotool") == null || ToolPath.Find("import") == null, "xdotool or ImageMagick's import is missing");
 
-        string program = Path.Combine(AppContext.BaseDirectory, "PoleSort");
-        Skip.If(!File.Exists(program), "the program's launcher is not beside the tests");
-        using Process game = Start(display.Display, program, "--scene", "LevelChanllenge", "--lang", "en", "--seconds", "20", "--data-dir", Path.Combine(_dir, "data"));
-        try
+        Skip.If(!File.Exists(WindowGame.Program), "the program's launcher is not beside the tests");
+        using ChildProcess game = WindowGame.Start(display.Display, "--scene", "LevelChanllenge", "--lang", "en", "--seconds", "20", "--data-dir", Path.Combine(_dir, "data"));
+        string window = Xdotool.Run(display.Display, "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        string shot = Path.Combine(_dir, "window.png");
+        PngImage? got = null;
+        var wait = Stopwatch.StartNew();
+        do
         {
-            string window = Tool(display.Display, "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-            string shot = Path.Combine(_dir, "window.png");
-            PngImage? got = null;
-            var wait = Stopwatch.StartNew();
-            do
-            {
-                Thread.Sleep(300);
-                Tool(display.Display, "import", "-window", window, shot);
-                got = Readable(shot);
-            }
-            while ((got?.MeanBrightness() ?? 0) < 100 && wait.Elapsed < TimeSpan.FromSeconds(15));
-
-            Assert.NotNull(got);
-            (int w, int h, int qw, int qh) = (got.Width, got.Height, got.Width / 4, got.Height / 4);
-            PngImage want = PngImage.Load(Path.Combine(AppContext.BaseDirectory, "Window", "Reference", "levels-en.png")).Shrunk(qw, qh);
-            (int apart, _) = got.Shrunk(qw, qh).Compare(want, 20);
-
-            Assert.True(apart <= qw * qh * 0.05, $"{apart} of {qw * qh} pixels of the {w} x {h} window differ from the reference");
+            Thread.Sleep(300);
+            Grab(display.Display, window, shot);
+            got = Readable(shot);
         }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill();
-            }
+        while ((got?.MeanBrightness() ?? 0) < 100 && wait.Elapsed < TimeSpan.FromSeconds(15));
 
-            game.WaitForExit();
-        }
+        Assert.True(got != null, "no grab of the window could be read\n" + game.Output);
+        (int w, int h, int qw, int qh) = (got.Width, got.Height, got.Width / 4, got.Height / 4);
+        PngImage want = PngImage.Load(Path.Combine(AppContext.BaseDirectory, "Window", "Reference", "levels-en.png")).Shrunk(qw, qh);
+        (int apart, _) = got.Shrunk(qw, qh).Compare(want, 20);
+
+        Assert.True(apart <= qw * qh * 0.05, $"{apart} of {qw * qh} pixels of the {w} x {h} window differ from the reference");
     }
 
     // A grab still being written, or of a window not yet mapped, reads as nothing yet.
@@ -69,36 +56,11 @@ public sealed class WindowPictureTests : IDisposable
         }
     }
 
-    private static Process Start(string display, string file, params string[] args)
+    // Before the window is mapped the grab fails; the next try sees it.
+    private static void Grab(string display, string window, string file)
     {
-        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
+        var psi = new ProcessStartInfo("import") { ArgumentList = { "-window", window, file } };
         psi.Environment["DISPLAY"] = display;
-        var p = Process.Start(psi)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
-    }
-
-    private static string Tool(string display, string file, params string[] args)
-    {
-        var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        Task<string> output = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), $"{file} did not finish");
-        return output.Result;
+        ProgramRunner.Run(psi, TimeSpan.FromSeconds(30));
     }
 }
