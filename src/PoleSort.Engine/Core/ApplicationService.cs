@@ -81,7 +81,7 @@ public sealed class ApplicationService
         }
 
         var lines = new List<string>();
-        using var reader = new StringReader(new UTF8Encoding(false).GetString(bytes));
+        using var reader = new StringReader(new UTF8Encoding(false).GetString(ByteOrderMark.Skip(bytes).Span));
         while (reader.ReadLine() is { } line)
         {
             lines.Add(line);
