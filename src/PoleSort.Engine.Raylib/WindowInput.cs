@@ -84,12 +84,11 @@ internal sealed class WindowInput
         }
 
         // A quick Ctrl+Z can be pressed and let go within one frame: Ctrl is then down only in the queue.
-        bool ctrlPressed = false;
         for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
         {
             if (k is KeyboardKey.LeftControl or KeyboardKey.RightControl)
             {
-                ctrlPressed = true;
+                _chords.ControlPressed();
             }
             else if (k == KeyboardKey.F11)
             {
@@ -102,10 +101,8 @@ internal sealed class WindowInput
             else if (KeyMap.TryGetValue(k, out Key key))
             {
                 bool shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
-                bool ctrl = ctrlPressed || RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
-
-                // Z alone is no key of the game's.
-                if (key != Key.CtrlZ || ctrl)
+                bool ctrl = RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
+                if (_chords.Takes(key, ctrl))
                 {
                     _keys.Enqueue(_chords.Read(key, shift));
                 }

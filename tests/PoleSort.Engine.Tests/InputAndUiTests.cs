@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using PoleSort.Engine;
 
 namespace PoleSort.Engine.Tests;
@@ -152,6 +153,10 @@ public class InputAndUiTests
             Assert.True(engine.Application.FileExists("mjdef.txt"));
             Assert.Equal(["1,2", "3"], engine.Application.ReadLines("mjdef.txt", 1000));
             Assert.False(engine.Application.FileExists("absent.txt"));
+
+            // A text editor's byte order mark is no part of the first line.
+            File.WriteAllText(Path.Combine(dir, "mjdef.txt"), "// poles\n1,2\n", new UTF8Encoding(true));
+            Assert.Equal(["// poles", "1,2"], engine.Application.ReadLines("mjdef.txt", 1000));
         }
         finally
         {

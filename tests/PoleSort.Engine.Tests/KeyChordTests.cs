@@ -19,4 +19,19 @@ public sealed class KeyChordTests
 
         Assert.Equal(Key.Tab, chords.Read(Key.Tab, shiftHeld: false));
     }
+
+    [Fact]
+    public void Z_is_taken_only_with_ctrl_held_or_pressed_earlier_in_the_same_queue()
+    {
+        var chords = new KeyChords();
+        Assert.False(chords.Takes(Key.CtrlZ, ctrlHeld: false));
+        Assert.True(chords.Takes(Key.CtrlZ, ctrlHeld: true));
+        Assert.True(chords.Takes(Key.Enter, ctrlHeld: false));
+
+        chords.ControlPressed();
+        Assert.True(chords.Takes(Key.CtrlZ, ctrlHeld: false));
+        chords.EndOfQueue();
+
+        Assert.False(chords.Takes(Key.CtrlZ, ctrlHeld: false));
+    }
 }

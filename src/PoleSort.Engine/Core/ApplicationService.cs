@@ -81,7 +81,7 @@ public sealed class ApplicationService
         }
 
         var lines = new List<string>();
-        using var reader = new StringReader(new UTF8Encoding(false).GetString(bytes));
+        using var reader = new StringReader(new UTF8Encoding(false).GetString(ByteOrderMark.Skip(bytes).Span));
         while (reader.ReadLine() is { } line)
         {
             lines.Add(line);
@@ -102,32 +102,13 @@ public sealed class ApplicationService
             return false;
         }
 
-        string tmp = p + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
-        try
+        if (AtomicFile.TryWrite(p, new UTF8Encoding(false).GetBytes(text)) is { } failed)
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(new UTF8Encoding(false).GetBytes(text));
-                fs.Flush(flushToDisk: true);
-            }
-
-            File.Move(tmp, p, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _engine.Log.Error($"{fileName} could not be saved: {e.Message}");
-            try
-            {
-                File.Delete(tmp);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do: the old file is untouched either way.
-            }
-
+            _engine.Log.Error($"{fileName} could not be saved: {failed.Message}");
             return false;
         }
+
+        return true;
     }
 
     // Only a bare file name may name a working-directory file, so no caller can reach elsewhere.

@@ -15,10 +15,6 @@ public class MessageTable
     /// <summary>A table that answers nothing: the default of a behaviour without handlers.</summary>
     public static MessageTable None { get; } = new();
 
-    public IEnumerable<string> Names => _handlers.Keys;
-
-    public bool Handles(string name) => _handlers.ContainsKey(name);
-
     private protected void Add(string name, Func<object?, bool>? accepts, Action<Behaviour, object?> invoke)
     {
         if (!_handlers.TryGetValue(name, out List<Handler>? list))
