@@ -17,7 +17,7 @@ internal sealed class AdNetworkOptions
     private readonly Option<string> _card = new("--ad-card") { Description = "Seconds a full-screen ad shows before its close button (a rewarded ad plays twice as long)", DefaultValueFactory = _ => "3", HelpName = "SECONDS" };
     private readonly Option<string> _region = new("--region") { Description = "Privacy region: eea (consent form and privacy options required) or other (neither)", DefaultValueFactory = _ => "other", HelpName = "eea|other" };
     private readonly Option<string> _consent = new("--consent") { Description = "Consent service: ask (the form waits for the player), allow or deny (answered at once), error (the information request fails), form-error (the form fails), silent (never answers)", DefaultValueFactory = _ => "ask", HelpName = "ask|allow|deny|error|form-error|silent" };
-    private readonly Option<string?> _server = new("--ad-server") { Description = "Fetch ads over HTTP from this ad server (dotnet run --project src/PoleSort.AdNetwork -- serve --port N)", HelpName = "URL" };
+    private readonly Option<string?> _server = new("--ad-server") { Description = "Fetch ads over HTTP from this ad server (dotnet run --project src/PoleSort.AdServer -- serve --port N)", HelpName = "URL" };
 
     public IEnumerable<Option> All => [_fill, _latency, _fail, _showFail, _card, _region, _consent, _server];
 
