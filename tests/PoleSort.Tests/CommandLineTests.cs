@@ -165,6 +165,15 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_value_after_a_flag_is_named_by_the_flag_when_the_same_word_is_an_earlier_option_s_value()
+    {
+        (int code, _, string error) = Run("--frames", "1", "--headless", "1");
+
+        Assert.Equal(2, code);
+        Assert.Equal("polesort: --headless: takes no value, but '1' followed it", error.Trim());
+    }
+
+    [Fact]
     public void The_ad_server_help_names_the_project_that_serves()
     {
         // The help's command is what a developer pastes: it must name the project that has the serve command.
