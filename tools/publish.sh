@@ -14,7 +14,7 @@ while [ $# -gt 0 ]; do
     case "$1" in
         --rid) [ $# -ge 2 ] || { echo "publish.sh: --rid needs linux-x64 or win-x64" >&2; exit 2; }
                rids+=("$2"); shift 2 ;;
-        -h|--help) sed -n '2,9p' "${BASH_SOURCE[0]}" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        -h|--help) sed -n '2,/^[^#]/s/^# \{0,1\}//p' "${BASH_SOURCE[0]}"; exit 0 ;;
         -*) echo "publish.sh: unknown option $1" >&2; exit 2 ;;
         *) [ -z "$out" ] || { echo "publish.sh: one output folder only" >&2; exit 2; }
            out=$1; shift ;;

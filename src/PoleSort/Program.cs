@@ -31,8 +31,17 @@ internal static class Program
             return null;
         }
 
-        int at = Array.IndexOf(args, parsed.UnmatchedTokens[0]);
-        return at > 0 && command.IsFlag(args[at - 1]) ? $"{args[at - 1]}: takes no value, but '{args[at]}' followed it" : null;
+        // The same word can stand earlier as an option's value ("--frames 1 --headless 1"): look for it after a flag.
+        string stray = parsed.UnmatchedTokens[0];
+        for (int at = 1; at < args.Length; at++)
+        {
+            if (args[at] == stray && command.IsFlag(args[at - 1]))
+            {
+                return $"{args[at - 1]}: takes no value, but '{stray}' followed it";
+            }
+        }
+
+        return null;
     }
 
     private static int Launch(GameCommand command, ParseResult r)

@@ -30,6 +30,25 @@ public sealed class BoundedAnswerTests
         Assert.IsType<FilledAd>(await client.FetchAsync(AdFormat.Rewarded, "u", "en"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_small_answer_is_read_without_a_bound_sized_buffer(bool declared)
+    {
+        // Every ad load reads one answer: it should cost about its own size, not the 256 KiB bound.
+        byte[] answer = new byte[2000];
+        Array.Fill(answer, (byte)' ');
+        using var content = new System.Net.Http.StreamContent(declared ? new MemoryStream(answer) : new UnseekableStream(answer));
+        Assert.Equal(declared ? answer.Length : null, content.Headers.ContentLength);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        byte[]? body = await BoundedBody.ReadAsync(content, HttpAdSource.MaxAnswerBytes, CancellationToken.None);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(answer, body);
+        Assert.InRange(allocated, 0, 32 * 1024);
+    }
+
     [Fact]
     public async Task A_body_that_trickles_in_past_the_timeout_times_out()
     {
@@ -38,5 +57,11 @@ public sealed class BoundedAnswerTests
         using var client = new HttpAdSource(server.Address, TimeSpan.FromMilliseconds(500));
 
         Assert.Equal(ErrorCodes.Timeout, Assert.IsType<ServerFailure>(await client.FetchAsync(AdFormat.Banner, "u", "en")).Code);
+    }
+
+    // A stream whose length is not known, as a chunked answer's is not.
+    private sealed class UnseekableStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
     }
 }

@@ -165,6 +165,28 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_value_after_a_flag_is_named_by_the_flag_when_the_same_word_is_an_earlier_option_s_value()
+    {
+        (int code, _, string error) = Run("--frames", "1", "--headless", "1");
+
+        Assert.Equal(2, code);
+        Assert.Equal("polesort: --headless: takes no value, but '1' followed it", error.Trim());
+    }
+
+    [Fact]
+    public void The_ad_server_help_names_the_project_that_serves()
+    {
+        // The help's command is what a developer pastes: it must name the project that has the serve command.
+        string help = new PoleSort.CommandLine.GameCommand().Root.Options.Single(o => o.Name == "--ad-server").Description!;
+        string project = System.Text.RegularExpressions.Regex.Match(help, @"--project (\S+) -- serve").Groups[1].Value;
+
+        Assert.NotEqual(string.Empty, project);
+        string program = Path.Combine(TestSupport.SourceTree.Root, project, "Program.cs");
+        Assert.True(File.Exists(program), $"{project} has no Program.cs");
+        Assert.Contains("new Command(\"serve\"", File.ReadAllText(program), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Progress_is_kept_in_the_data_folder_with_the_log()
     {
         string script = Path.Combine(_dir, "start-level.txt");

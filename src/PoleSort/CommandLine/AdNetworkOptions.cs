@@ -17,7 +17,7 @@ internal sealed class AdNetworkOptions
     private readonly Option<string> _card = new("--ad-card") { Description = "Seconds a full-screen ad shows before its close button (a rewarded ad plays twice as long)", DefaultValueFactory = _ => "3", HelpName = "SECONDS" };
     private readonly Option<string> _region = new("--region") { Description = "Privacy region: eea (consent form and privacy options required) or other (neither)", DefaultValueFactory = _ => "other", HelpName = "eea|other" };
     private readonly Option<string> _consent = new("--consent") { Description = "Consent service: ask (the form waits for the player), allow or deny (answered at once), error (the information request fails), form-error (the form fails), silent (never answers)", DefaultValueFactory = _ => "ask", HelpName = "ask|allow|deny|error|form-error|silent" };
-    private readonly Option<string?> _server = new("--ad-server") { Description = "Fetch ads over HTTP from this ad server (dotnet run --project src/PoleSort.AdNetwork -- serve --port N)", HelpName = "URL" };
+    private readonly Option<string?> _server = new("--ad-server") { Description = "Fetch ads over HTTP from this ad server (dotnet run --project src/PoleSort.AdServer -- serve --port N)", HelpName = "URL" };
 
     public IEnumerable<Option> All => [_fill, _latency, _fail, _showFail, _card, _region, _consent, _server];
 
@@ -25,7 +25,7 @@ internal sealed class AdNetworkOptions
     {
         _fill.Validators.Add(r =>
         {
-            if (Number(r.GetValueOrDefault<string>()) is not (>= 0 and <= 1))
+            if (Numbers.Finite(r.GetValueOrDefault<string>()) is not (>= 0 and <= 1))
             {
                 r.AddError("--ad-fill: expected a share from 0 to 1");
             }
@@ -60,7 +60,7 @@ internal sealed class AdNetworkOptions
 
     private static void Seconds(OptionResult r, string name)
     {
-        if (Number(r.GetValueOrDefault<string>()) is not (>= 0 and <= 600))
+        if (Numbers.Finite(r.GetValueOrDefault<string>()) is not (>= 0 and <= 600))
         {
             r.AddError($"{name}: expected seconds from 0 to 600");
         }
@@ -73,9 +73,6 @@ internal sealed class AdNetworkOptions
             r.AddError($"{name}: expected {FormatList}");
         }
     }
-
-    // Parsed here rather than by the option, so a word where a number belongs is one error line like any other.
-    private static double? Number(string? text) => Numbers.Finite(text);
 
     public static ConsentRegion? ParseRegion(string? text) => text?.ToLowerInvariant() switch
     {
@@ -100,14 +97,14 @@ internal sealed class AdNetworkOptions
     {
         Server = new ServerSettings
         {
-            Fill = Number(r.GetValue(_fill))!.Value,
-            LatencySeconds = Number(r.GetValue(_latency))!.Value,
+            Fill = Numbers.Finite(r.GetValue(_fill))!.Value,
+            LatencySeconds = Numbers.Finite(r.GetValue(_latency))!.Value,
             Failing = AdFormats.ParseList(r.GetValue(_fail))!,
             Seed = seed,
         },
         ServerUrl = r.GetValue(_server) is { Length: > 0 } url ? new Uri(url) : null,
         ShowFailing = AdFormats.ParseList(r.GetValue(_showFail))!,
-        CardSeconds = Number(r.GetValue(_card))!.Value,
+        CardSeconds = Numbers.Finite(r.GetValue(_card))!.Value,
         Region = ParseRegion(r.GetValue(_region))!.Value,
         Consent = ParseConsent(r.GetValue(_consent))!.Value,
         Lockstep = lockstep,
