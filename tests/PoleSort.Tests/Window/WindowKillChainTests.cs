@@ -12,7 +12,8 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
 {
     private const string Hud = "MenuPanel/Canvas/MenuPanel";
 
-    // Level 1 solved, as the level tool's solver finds it: one move every 0.8 s, the last at 10.8 s.
+    // Level 1 solved, as the level tool's solver finds it: one move a second, the last placed at 13.4 s. The
+    // gaps leave room for long frames on a loaded machine: at 0.8 s a move, one placing tap was lost there.
     private static readonly (int From, int To)[] Level1Win = [(1, 0), (3, 1), (3, 0), (4, 0), (3, 4), (2, 3), (2, 0), (1, 2), (1, 3), (4, 1), (4, 3), (2, 4), (1, 2)];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("polesort-window-kills-").FullName;
@@ -51,7 +52,7 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
         Assert.False(saidStored && afterWin == before, "the game said the win was stored, but it is not on disk");
 
         // The fifth win opens the wheel; killed while its prize is paid out, before the win is stored.
-        string wheel = Script("wheel.txt", [.. WinScript(), "13.0 tap MenuPanel/Canvas/SpinPanel/PbSpinStart"]);
+        string wheel = Script("wheel.txt", [.. WinScript(), "16.0 tap MenuPanel/Canvas/SpinPanel/PbSpinStart"]);
         using (GameProcess game = Start(env, data, 0, wheel, "--wins", "4"))
         {
             Assert.True(game.WaitFor(() => game.Logged("Spin sector "), TimeSpan.FromSeconds(60)), game.Tail);
@@ -115,8 +116,8 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
         foreach ((int from, int to) in Level1Win)
         {
             lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:0.0} tap FixedLocs/Tab{from}3"));
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t + 0.2:0.0} tap FixedLocs/Tab{to}3"));
-            t += 0.8;
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t + 0.4:0.0} tap FixedLocs/Tab{to}3"));
+            t += 1.0;
         }
 
         return [.. lines];
