@@ -8,6 +8,7 @@ namespace PoleSort.Tests;
 /// The game against an ad server that answers every request with 300 MB: its peak memory stays near that of
 /// a run against a server that answers well, and each refused answer is one line with the network's code.
 /// </summary>
+[Collection(BuildsAndTimings.Name)]
 public sealed class AdFloodMemoryTests(ITestOutputHelper output) : IDisposable
 {
     private const long MiB = 1024 * 1024;

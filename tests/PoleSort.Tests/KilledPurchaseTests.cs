@@ -7,6 +7,7 @@ namespace PoleSort.Tests;
 /// a second of the purchase being stored: at the next start that level gets its pole back, and any other
 /// level refunds the coins, each with one line; nothing is paid twice and the record is gone afterwards.
 /// </summary>
+[Collection(BuildsAndTimings.Name)]
 public sealed class KilledPurchaseTests : IDisposable
 {
     private const string Hud = "MenuPanel/Canvas/MenuPanel";

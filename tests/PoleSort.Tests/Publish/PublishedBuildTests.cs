@@ -11,6 +11,7 @@ namespace PoleSort.Tests.Publish;
 /// The player's downloads, built once per test run by the publish script, unpacked from their archives and
 /// checked as a player gets them; the Linux one is started headless from its own folder.
 /// </summary>
+[Collection(BuildsAndTimings.Name)]
 public sealed class PublishedBuildTests : IClassFixture<PublishedBuildTests.Downloads>
 {
     private const long MaxArchiveBytes = 30L * 1024 * 1024;

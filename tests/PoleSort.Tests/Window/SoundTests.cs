@@ -8,6 +8,7 @@ namespace PoleSort.Tests.Window;
 /// Sound as a player hears it: the window game plays level 1 by clicks into a private sound server, and
 /// what reaches its speaker (the null sink's monitor) is read back around the moments the log names.
 /// </summary>
+[Collection(BuildsAndTimings.Name)]
 public sealed class SoundTests : IDisposable
 {
     // Loudest sample (of 32,767) that still counts as silence, and the least that counts as a sound.

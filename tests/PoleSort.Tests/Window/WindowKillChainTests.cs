@@ -8,6 +8,7 @@ namespace PoleSort.Tests.Window;
 /// runs and as the extra pole is paid for, and started again on the same data each time: every start reads
 /// a whole file, a win is stored whole or not at all, and a paid pole is never lost nor paid twice.
 /// </summary>
+[Collection(BuildsAndTimings.Name)]
 public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
 {
     private const string Hud = "MenuPanel/Canvas/MenuPanel";

@@ -10,6 +10,7 @@ namespace PoleSort.Tests.Windows;
 /// keys. Wine stands in for Windows: it runs the same program, runtime and Raylib library, and its
 /// window gets the messages Windows sends.
 /// </summary>
+[Collection(BuildsAndTimings.Name)]
 public sealed class WindowsBuildUnderWineTests : IClassFixture<WineBuild>
 {
     private const int InstantClicks = 10;
