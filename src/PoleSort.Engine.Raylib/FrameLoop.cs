@@ -22,20 +22,18 @@ public static class FrameLoop
         var frame = new InputFrame();
         var list = new DrawList();
         var still = new FrameSignature();
-        double interval = options.MaxFps > 0 ? 1.0 / options.MaxFps : 0;
-        double last = clock.Now;
-        double next = last;
+        var pacer = new FramePacer(clock, options.MaxFps);
+        var shot = new ScreenshotTrigger(options);
+        var stopRules = new FrameStopRules(options);
         double lastDrawn = double.NegativeInfinity;
         long frames = 0;
         long drawn = 0;
-        bool shotPending = options.ScreenshotPath != null;
         bool hidden = false;
 
         while (!surface.CloseRequested && !engine.Application.QuitRequested)
         {
-            double now = clock.Now;
-            double realDt = frames == 0 ? 1.0 / 60.0 : now - last;
-            last = now;
+            double realDt = pacer.BeginFrame();
+            double now = pacer.Now;
             float dt = (float)Math.Min(realDt, MaxFrameTime);
 
             bool isHidden = surface.Hidden;
@@ -57,7 +55,7 @@ public static class FrameLoop
                 break;
             }
 
-            bool shotDue = shotPending && engine.Time.Time >= options.ScreenshotAt - 1e-9;
+            bool shotDue = shot.Due(engine);
             if (!hidden || shotDue)
             {
                 engine.BuildDrawList(list);
@@ -66,18 +64,8 @@ public static class FrameLoop
             bool stop = false;
             if (shotDue)
             {
-                shotPending = false;
-                string path = Path.GetFullPath(options.ScreenshotPath!);
-                if (surface.SaveScreenshot(list, path))
-                {
-                    engine.Log.Info($"Screenshot saved to {path}");
-                }
-                else
-                {
-                    engine.Log.Error($"Screenshot could not be written to {path}");
-                }
-
-                stop = options.Frames == null && !(options.Seconds > options.ScreenshotAt);
+                shot.Take(engine, surface, list);
+                stop = stopRules.EndsWithScreenshot;
             }
 
             bool draw = false;
@@ -99,25 +87,12 @@ public static class FrameLoop
                 surface.KeepShowing();
             }
 
-            if (stop
-                || (options.Frames is long maxFrames && frames >= maxFrames)
-                || (options.Seconds is double maxSeconds && engine.Time.Time >= maxSeconds - 1e-9))
+            if (stop || stopRules.LengthReached(engine, frames))
             {
                 break;
             }
 
-            if (interval > 0)
-            {
-                next += interval;
-                double after = clock.Now;
-                if (next < after - interval)
-                {
-                    // Fell behind by more than a frame: start the beat again rather than rush to catch up.
-                    next = after;
-                }
-
-                clock.SleepUntil(next);
-            }
+            pacer.AwaitNextBeat();
         }
 
         return new FrameStats(frames, drawn);

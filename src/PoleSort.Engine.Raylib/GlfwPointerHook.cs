@@ -10,18 +10,21 @@ namespace PoleSort.Engine.Raylib;
 /// them into a button state read once a frame, where a press and release between two frames vanish. It
 /// chains in front of Raylib's own callbacks, so Raylib's state stays as it was.
 /// </summary>
-internal static unsafe class GlfwPointerHook
+internal sealed unsafe class GlfwPointerHook : IPointerHook
 {
     private static readonly string[] Needed = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwGetCursorPos"];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_previousButton;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> s_previousCursor;
     private static delegate* unmanaged[Cdecl]<nint, double*, double*, void> s_getCursorPos;
+    private static delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> s_setButton;
+    private static delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>> s_setCursor;
     private static Vector2? s_cursor;
+    private static nint s_window;
 
-    public static bool Installed { get; private set; }
+    private static bool Installed => s_window != 0;
 
     /// <summary>Installs the hook on the current window; false, with the reason, where the library does not allow it.</summary>
-    public static bool TryInstall(out string reason)
+    public bool TryInstall(out string reason)
     {
         reason = string.Empty;
         if (Installed)
@@ -70,7 +73,10 @@ internal static unsafe class GlfwPointerHook
                 return false;
             }
 
-            Installed = true;
+            s_setButton = setButton;
+            s_setCursor = setCursor;
+            s_cursor = null;
+            s_window = window;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentException or InvalidOperationException)
@@ -78,6 +84,19 @@ internal static unsafe class GlfwPointerHook
             reason = e.Message;
             return false;
         }
+    }
+
+    /// <summary>Puts Raylib's own callbacks back on the window, which must still be open.</summary>
+    public void Remove()
+    {
+        if (s_window == 0)
+        {
+            return;
+        }
+
+        s_setButton(s_window, s_previousButton);
+        s_setCursor(s_window, s_previousCursor);
+        s_window = 0;
     }
 
     private static string? LoadedRaylib()

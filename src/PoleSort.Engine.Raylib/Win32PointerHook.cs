@@ -12,7 +12,7 @@ namespace PoleSort.Engine.Raylib;
 /// two frames.
 /// </summary>
 [SupportedOSPlatform("windows")]
-internal static unsafe partial class Win32PointerHook
+internal sealed unsafe partial class Win32PointerHook : IPointerHook
 {
     private const int GwlpWndProc = -4;
     private const uint WmNcDestroy = 0x0082;
@@ -31,7 +31,7 @@ internal static unsafe partial class Win32PointerHook
     private static nint s_previous;
 
     /// <summary>Hooks the open window; false, with the reason, where the window cannot be hooked.</summary>
-    public static bool TryInstall(out string reason)
+    public bool TryInstall(out string reason)
     {
         reason = string.Empty;
         nint window = (nint)RL.GetWindowHandle();
@@ -59,6 +59,18 @@ internal static unsafe partial class Win32PointerHook
         s_previous = previous;
         s_window = window;
         return true;
+    }
+
+    /// <summary>Puts the window's own procedure back while the window is still open.</summary>
+    public void Remove()
+    {
+        if (s_window == 0)
+        {
+            return;
+        }
+
+        SetWindowLongPtrW(s_window, GwlpWndProc, s_previous);
+        s_window = 0;
     }
 
     [UnmanagedCallersOnly]

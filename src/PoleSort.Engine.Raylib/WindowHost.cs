@@ -59,7 +59,8 @@ public static class WindowHost
         var renderer = new DrawListRenderer(engine, fonts, preload.Pictures);
         try
         {
-            FrameLoop.Run(engine, options, new WindowSurface(renderer, vw, vh, engine.Log), new RealClock());
+            using var surface = new WindowSurface(renderer, vw, vh, engine.Log);
+            FrameLoop.Run(engine, options, surface, new RealClock());
             engine.NotifyQuit();
         }
         finally

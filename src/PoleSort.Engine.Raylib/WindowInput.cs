@@ -10,7 +10,7 @@ namespace PoleSort.Engine.Raylib;
 /// kept in order and handed on one per frame, so a click whose press and release fall between two frames
 /// still counts; keys come from Raylib's queue of presses for the same reason.
 /// </summary>
-internal sealed class WindowInput
+internal sealed class WindowInput : IDisposable
 {
     private static readonly Dictionary<KeyboardKey, Key> KeyMap = new()
     {
@@ -51,16 +51,26 @@ internal sealed class WindowInput
     private readonly List<(bool Down, Vector2 Window)> _seen = [];
     private readonly Queue<Key> _keys = new();
     private readonly KeyChords _chords = new();
+    private readonly IPointerHook _hook = PointerHook.ForPlatform();
     private readonly bool _events;
     private bool _wasHeld;
 
     /// <summary>Hooks the window's pointer events; without the hook, presses are read from the button state each frame.</summary>
     public WindowInput(Log log)
     {
-        _events = PointerHook.TryInstall(out string reason);
+        _events = _hook.TryInstall(out string reason);
         if (!_events)
         {
             log.Info($"Pointer presses are read once a frame ({reason}); a click shorter than a frame may be missed");
+        }
+    }
+
+    /// <summary>Unhooks the window; called while it is still open.</summary>
+    public void Dispose()
+    {
+        if (_events)
+        {
+            _hook.Remove();
         }
     }
 

@@ -9,7 +9,7 @@ namespace PoleSort.Engine.Raylib;
 /// The Raylib window: frames are drawn straight at the window's own pixel size, the virtual screen
 /// scaled into its letterbox by the transform; only a screenshot draws the virtual screen at full size.
 /// </summary>
-internal sealed class WindowSurface : IWindowSurface
+internal sealed class WindowSurface : IWindowSurface, IDisposable
 {
     private static readonly Raylib_cs.Color Bars = new(0, 0, 0, 255);
 
@@ -29,6 +29,8 @@ internal sealed class WindowSurface : IWindowSurface
         _vw = virtualWidth;
         _vh = virtualHeight;
     }
+
+    public void Dispose() => _input.Dispose();
 
     public bool CloseRequested => RL.WindowShouldClose();
 

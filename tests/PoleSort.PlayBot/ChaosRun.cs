@@ -44,6 +44,12 @@ internal sealed class ChaosRun : IDisposable
             KeepLogInMemory = false,
         });
         _engine.Log.AddSink(_errors);
+        if (Environment.GetEnvironmentVariable("POLESORT_BOT_LOG") == "1")
+        {
+            _engine.Log.AddSink(new TextWriterLogSink(output));
+            _engine.Log.Clock = () => _engine.Time.Time;
+        }
+
         GameContent.Register(_engine);
         _network = StandInNetwork.Install(_engine, new NetworkSettings
         {

@@ -38,7 +38,7 @@ public partial class StartScript
             RequestAndLoadAppOpenAd();
         }
 
-        if (StepCount == 0)
+        if (StepCount == AdStep.Idle)
         {
             TakeRequest();
         }

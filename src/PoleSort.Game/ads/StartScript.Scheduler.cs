@@ -8,47 +8,47 @@ public partial class StartScript
         if (InterstitialShowFlag)
         {
             InterstitialShowFlag = false;
-            StepCount = 2000;
+            StepCount = AdStep.ShowInterstitial;
         }
         else if (InterstitialReloadFlag)
         {
             InterstitialReloadFlag = false;
-            StepCount = 2100;
+            StepCount = AdStep.ReloadInterstitial;
         }
         else if (InterstitialCloseFlag)
         {
             InterstitialCloseFlag = false;
-            StepCount = 2200;
+            StepCount = AdStep.CloseInterstitial;
         }
         else if (BannerViewReloadFlag)
         {
             BannerViewReloadFlag = false;
-            StepCount = 3100;
+            StepCount = AdStep.ReloadBanner;
         }
         else if (BannerViewCloseFlag)
         {
             BannerViewCloseFlag = false;
-            StepCount = 3200;
+            StepCount = AdStep.CloseBanner;
         }
         else if (RewarShowFlag)
         {
             RewarShowFlag = false;
-            StepCount = 5000;
+            StepCount = AdStep.ShowRewarded;
         }
         else if (RewarReloadFlag)
         {
             RewarReloadFlag = false;
-            StepCount = 5100;
+            StepCount = AdStep.ReloadRewarded;
         }
         else if (RewarCloseFlag)
         {
             RewarCloseFlag = false;
-            StepCount = 5200;
+            StepCount = AdStep.CloseRewarded;
         }
         else if (CallShowPrivacyFlag)
         {
             CallShowPrivacyFlag = false;
-            StepCount = 9000;
+            StepCount = AdStep.ShowPrivacy;
             Log.Info("CallShowPrivacyFlag 9000");
         }
     }
@@ -57,74 +57,74 @@ public partial class StartScript
     {
         switch (StepCount)
         {
-            case 0:
+            case AdStep.Idle:
                 break;
-            case 2000:
+            case AdStep.ShowInterstitial:
                 ShowInterstitialAd();
-                StepCount = 0;
+                StepCount = AdStep.Idle;
                 break;
-            case 2100:
+            case AdStep.ReloadInterstitial:
                 StepTime = 0.1f;
                 DestroyInterstitialAd();
                 Log.Info("Reload  Interstitial ");
-                StepCount = 2101;
+                StepCount = AdStep.LoadInterstitial;
                 break;
-            case 2101:
+            case AdStep.LoadInterstitial:
                 if (StepTime > 0f)
                 {
                     break;
                 }
 
                 RequestAndLoadInterstitialAd();
-                StepCount = 0;
+                StepCount = AdStep.Idle;
                 break;
-            case 2200:
+            case AdStep.CloseInterstitial:
                 StepTime = 0.1f;
                 DestroyInterstitialAd();
                 Log.Info("Reload  Interstitial ");
-                StepCount = 0;
+                StepCount = AdStep.Idle;
                 break;
-            case 3100:
+            case AdStep.ReloadBanner:
                 StepTime = 0.1f;
-                StepCount = 3101;
+                StepCount = AdStep.LoadBanner;
                 break;
-            case 3101:
+            case AdStep.LoadBanner:
                 if (StepTime > 0f)
                 {
                     break;
                 }
 
                 RequestBannerAd();
-                StepCount = 0;
+                StepCount = AdStep.Idle;
                 break;
-            case 3200:
+            case AdStep.CloseBanner:
                 DestroyBannerAd();
-                StepCount = 0;
+                StepCount = AdStep.Idle;
                 break;
-            case 5000:
+            case AdStep.ShowRewarded:
                 ShowRewardedAd();
-                StepCount = 0;
+                StepCount = AdStep.Idle;
                 break;
-            case 5100:
+            case AdStep.ReloadRewarded:
                 RewardType = string.Empty;
                 GetRewardAmountFlag = false;
                 RewardStatus = ST_NONE;
                 RewardAmount = 0;
                 RequestAndLoadRewardedAd();
-                StepCount = 0;
+                StepCount = AdStep.Idle;
                 break;
-            case 5200:
+            case AdStep.CloseRewarded:
                 RewardType = string.Empty;
                 RewardStatus = ST_NONE;
                 RewardAmount = 0;
                 GetRewardAmountFlag = false;
-                StepCount = 0;
+                StepCount = AdStep.Idle;
                 break;
-            case 9000:
+            case AdStep.ShowPrivacy:
                 Log.Info("CallShowPrivacyFlag 9000aaaa");
                 _platform.Consent.Reset();
                 InitConsent();
-                StepCount = 0;
+                StepCount = AdStep.Idle;
                 break;
             default:
                 break;

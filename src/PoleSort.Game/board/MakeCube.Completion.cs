@@ -80,13 +80,13 @@ public partial class MakeCube
 
     private void CheckFinalResult()
     {
-        FinalFlag = CellAmount == 0 ? 1 : 0;
+        FinalFlag = CellAmount == 0 ? BoardResult.Won : BoardResult.None;
         if (CellAmount != 0 && !CheckPairIdx())
         {
-            FinalFlag = 2;
+            FinalFlag = BoardResult.Lost;
         }
 
-        if (FinalFlag == 0)
+        if (FinalFlag == BoardResult.None)
         {
             CheckDeadEnd();
         }

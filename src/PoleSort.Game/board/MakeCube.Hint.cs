@@ -33,7 +33,7 @@ public partial class MakeCube
     public void SetHint(int arg)
     {
         _ = arg;
-        if (FinalFlag != 0 || Cells.GetLength(0) != PoleMax)
+        if (FinalFlag != BoardResult.None || Cells.GetLength(0) != PoleMax)
         {
             return;
         }
@@ -102,7 +102,7 @@ public partial class MakeCube
             return;
         }
 
-        if (FinalFlag != 0)
+        if (FinalFlag != BoardResult.None)
         {
             deadEndAsked = false;
             return;
@@ -133,7 +133,7 @@ public partial class MakeCube
             return;
         }
 
-        if (FinalFlag != 0)
+        if (FinalFlag != BoardResult.None)
         {
             hintAsked = false;
             return;

@@ -30,7 +30,7 @@ public partial class MakeCube
     public bool ParSearching => parTask != null || parFrame >= 0;
 
     /// <summary>A move can be taken back now or once the move in flight has landed.</summary>
-    public bool CanUndo => line.Count > 0 && FinalFlag != 1;
+    public bool CanUndo => line.Count > 0 && FinalFlag != BoardResult.Won;
 
     /// <summary>Undo requests waiting for the board to settle.</summary>
     public bool UndoPending => undoAsked > 0 || winnableAsked || pendingGlides.Count > 0;
@@ -141,7 +141,7 @@ public partial class MakeCube
             return;
         }
 
-        if (FinalFlag == 1 || line.Count == 0)
+        if (FinalFlag == BoardResult.Won || line.Count == 0)
         {
             undoAsked = 0;
             winnableAsked = false;
@@ -312,13 +312,13 @@ public partial class MakeCube
         CanbePairCount = 0;
 
         // Taking back the move that left no way on opens the level again.
-        if (FinalFlag == 2)
+        if (FinalFlag == BoardResult.Lost)
         {
-            FinalFlag = 0;
-            RunStep = 1000;
-            if (PlayScript.FinalFlag == 2)
+            FinalFlag = BoardResult.None;
+            RunStep = PlayStep.Opening;
+            if (PlayScript.FinalFlag == BoardResult.Lost)
             {
-                PlayScript.FinalFlag = 0;
+                PlayScript.FinalFlag = BoardResult.None;
             }
         }
 

@@ -89,7 +89,7 @@ public partial class MakeCube : Behaviour
         }
 
         RunTime = 0.2f;
-        RunStep = 1000;
+        RunStep = PlayStep.Opening;
     }
 
     public override void Update()
@@ -109,7 +109,7 @@ public partial class MakeCube : Behaviour
         else if (CheckFinalAllTime > 0f)
         {
             CheckFinalAllTime -= dt;
-            if (CheckFinalAllTime <= 0f && FinalFlag == 0)
+            if (CheckFinalAllTime <= 0f && FinalFlag == BoardResult.None)
             {
                 CheckFinalResult();
             }
@@ -132,22 +132,22 @@ public partial class MakeCube : Behaviour
 
     private void HandOverResult()
     {
-        if (PlayScript.FinalFlag != 0)
+        if (PlayScript.FinalFlag != BoardResult.None)
         {
             return;
         }
 
-        if (FinalFlag == 1)
+        if (FinalFlag == BoardResult.Won)
         {
-            PlayScript.FinalFlag = 1;
+            PlayScript.FinalFlag = BoardResult.Won;
             Log.Info("FinalFlag1000- " + 1);
-            RunStep = 10000;
+            RunStep = PlayStep.Won;
         }
-        else if (FinalFlag == 2)
+        else if (FinalFlag == BoardResult.Lost)
         {
             Log.Info("FinalFlag20000 " + 2);
-            PlayScript.FinalFlag = 2;
-            RunStep = 20000;
+            PlayScript.FinalFlag = BoardResult.Lost;
+            RunStep = PlayStep.Lost;
         }
     }
 

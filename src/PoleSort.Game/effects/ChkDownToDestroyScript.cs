@@ -1,19 +1,8 @@
-using System.Numerics;
-using PoleSort.Engine;
-
 namespace PoleSort.Game.Effects;
 
 /// <summary>Removes its object half a second after it first drops below <see cref="Floor"/>.</summary>
-public class ChkDownToDestroyScript : Behaviour
+public class ChkDownToDestroyScript : LeavingPiece
 {
-    public const int PbThemesShiftMax = 8;
-
-    public Vector3 NewPosition;
-    public Vector3 OrgPosition;
-    public float DelayTime = 0.25f;
-    public float MoveTime = 1.5f;
-    public Color OrgClr;
-
     /// <summary>World height below which the object goes; scene data lowers it for things that fall off the screen.</summary>
     public float Floor = 1.2f;
 

@@ -13,13 +13,23 @@ public class FreeMoveScript : Behaviour
 
     public Vector3 NewPosition;
     public Vector3 OrgPosition;
-    public float DelayTime = 0.5f;
+    private DelayedTravel _travel = new(0.5f, -1f);
+
+    public float DelayTime
+    {
+        get => _travel.Delay;
+        set => _travel.Delay = value;
+    }
 
     /// <summary>Units per second.</summary>
     public float Speed = 10f;
 
     /// <summary>Seconds before it is put on the target regardless; negative for no limit.</summary>
-    public float MoveTime = -1f;
+    public float MoveTime
+    {
+        get => _travel.Move;
+        set => _travel.Move = value;
+    }
 
     public int Status;
     public int PathId;
@@ -32,15 +42,13 @@ public class FreeMoveScript : Behaviour
         }
 
         float dt = Time.DeltaTime;
-        if (DelayTime >= 0f)
+        if (_travel.Waiting(dt))
         {
-            DelayTime -= dt;
             return;
         }
 
-        if (MoveTime >= 0f)
+        if (_travel.Travels(dt))
         {
-            MoveTime -= dt;
             if (MoveTime < 0f)
             {
                 Transform.Position = NewPosition;

@@ -1,19 +1,10 @@
 using System.Numerics;
-using PoleSort.Engine;
 
 namespace PoleSort.Game.Effects;
 
 /// <summary>After its wait, drifts towards the viewer (along −z) and is removed once it passes z = −2.5.</summary>
-public class MoveDownScript : Behaviour
+public class MoveDownScript : LeavingPiece
 {
-    public const int PbThemesShiftMax = 8;
-
-    public Vector3 NewPosition;
-    public Vector3 OrgPosition;
-    public float DelayTime = 0.25f;
-    public float MoveTime = 1.5f;
-    public Color OrgClr;
-
     public override void Start()
     {
         OrgPosition = Transform.LocalPosition;
@@ -23,9 +14,8 @@ public class MoveDownScript : Behaviour
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        if (DelayTime >= 0f)
+        if (Travel.Waiting(dt))
         {
-            DelayTime -= dt;
             return;
         }
 

@@ -20,7 +20,13 @@ public class LevelChallengeScript : Behaviour
 
     public const string PageTextPath = "UiPanel/Canvas/TextPage";
 
-    /// <summary>Step of the scene's state machine: 1000 draw, 1001 settle, 1002 idle, 9900 leave, 9999 gone.</summary>
+    public const int StepDraw = 1000;
+    public const int StepSettle = 1001;
+    public const int StepIdle = 1002;
+    public const int StepLeave = 9900;
+    public const int StepGone = 9999;
+
+    /// <summary>Step of the scene's state machine: draw, settle, idle, then leave and gone.</summary>
     public static int RunStep;
 
     public static int[] RecordScore = new int[651];
@@ -85,7 +91,7 @@ public class LevelChallengeScript : Behaviour
         InitGuiObject();
         KeyBusyTime = 0f;
         SelFunction = 0;
-        RunStep = 1000;
+        RunStep = StepDraw;
     }
 
     public override void Update()
@@ -94,7 +100,7 @@ public class LevelChallengeScript : Behaviour
         if (SelFunction >= 1 && SelFunction <= 3)
         {
             SelFunction = 0;
-            RunStep = 1000;
+            RunStep = StepDraw;
         }
 
         // The lockout falls twice per frame while it runs: once here, once after the steps.
@@ -110,22 +116,22 @@ public class LevelChallengeScript : Behaviour
 
         switch (RunStep)
         {
-            case 1000:
+            case StepDraw:
                 SetItemNameVal();
                 StepCount = 0.1f;
-                RunStep = 1001;
+                RunStep = StepSettle;
                 break;
-            case 1001:
+            case StepSettle:
                 if (StepCount <= 0f)
                 {
                     StepCount = -1f;
-                    RunStep = 1002;
+                    RunStep = StepIdle;
                 }
 
                 break;
-            case 9900:
+            case StepLeave:
                 LoadScene("Menu");
-                RunStep = 9999;
+                RunStep = StepGone;
                 break;
             default:
                 break;
@@ -141,7 +147,7 @@ public class LevelChallengeScript : Behaviour
     {
         if (Input.GetKeyDown(Key.Escape))
         {
-            RunStep = 9900;
+            RunStep = StepLeave;
         }
     }
 
@@ -223,7 +229,7 @@ public class LevelChallengeScript : Behaviour
         }
 
         KeyBusyTime = 1.5f;
-        RunStep = 9900;
+        RunStep = StepLeave;
         Log.Info("sel home" + SelPage);
     }
 
@@ -242,7 +248,7 @@ public class LevelChallengeScript : Behaviour
         KeyBusyTime = 0.2f;
         SelPage = page;
         MenuScript.SelPage = page;
-        RunStep = 1000;
+        RunStep = StepDraw;
     }
 
     public void InitGuiObject()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Effects;
 
 namespace PoleSort.Game.Play;
 
@@ -11,9 +12,20 @@ public class GuiMoveToScript : Behaviour
     public Vector3 OrgScale;
     public float LimitSca;
     public float Speed = 150.5f;
-    public float MoveTime = 0.5f;
-    public float DelayTime = 0.4f;
+    private DelayedTravel _travel = new(0.4f, 0.5f);
     public float dist;
+
+    public float MoveTime
+    {
+        get => _travel.Move;
+        set => _travel.Move = value;
+    }
+
+    public float DelayTime
+    {
+        get => _travel.Delay;
+        set => _travel.Delay = value;
+    }
 
     /// <summary>0 idle, 10 fly to target, 20 shrink away, -1 done.</summary>
     public int Status;
@@ -57,9 +69,8 @@ public class GuiMoveToScript : Behaviour
             MyParticles.Play();
         }
 
-        if (DelayTime >= 0f)
+        if (_travel.Waiting(dt))
         {
-            DelayTime -= dt;
             if (DelayTime > 0f)
             {
                 return;
@@ -105,21 +116,19 @@ public class GuiMoveToScript : Behaviour
     private void ShrinkAway()
     {
         float dt = Time.DeltaTime;
-        if (DelayTime >= 0f)
+        if (_travel.Waiting(dt))
         {
-            DelayTime -= dt;
             return;
         }
 
-        if (MoveTime >= 0f)
+        if (_travel.Travels(dt))
         {
-            MoveTime -= dt;
             float step = MathF.Min(LimitSca, 1.5f * dt);
             Vector3 s = Transform.LocalScale;
             Transform.LocalScale = new Vector3(MathF.Max(0f, s.X - step), MathF.Max(0f, s.Y - step), MathF.Max(0f, s.Z - step));
         }
 
-        if (MoveTime <= 0f)
+        if (_travel.TimeUp)
         {
             Transform.LocalScale = Vector3.Zero;
             Destroy(SceneObject);

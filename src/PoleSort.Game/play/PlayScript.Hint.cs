@@ -55,10 +55,10 @@ public partial class PlayScript
     // Shown while play runs and no other dialog is open; the board's answer after each move decides which.
     private void CheckDeadEndNotice()
     {
-        int wanted = GameOverType == 0 && MainPage == 0 ? DeadEndFlag : 0;
+        int wanted = GameOverType == GameOverNone && MainPage == 0 ? DeadEndFlag : 0;
 
         // The hint button gives way to the notice, the extra-pole dialogs and the end-of-level panels.
-        bool hintShown = GameOverType == 0 && MainPage == 0 && wanted == 0;
+        bool hintShown = GameOverType == GameOverNone && MainPage == 0 && wanted == 0;
         if (PbHintObj != null && PbHintObj.ActiveSelf != hintShown)
         {
             PbHintObj.SetActive(hintShown);

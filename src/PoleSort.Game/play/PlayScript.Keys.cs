@@ -7,7 +7,7 @@ namespace PoleSort.Game.Play;
 public partial class PlayScript
 {
     /// <summary>The board takes picks now: play has started, the level is open and no dialog covers it.</summary>
-    public bool TakesPicks => StartRunFlag && GameOverType == 0 && MainPage == 0 && !(SpinDialigObj?.ActiveInHierarchy ?? false);
+    public bool TakesPicks => StartRunFlag && GameOverType == GameOverNone && MainPage == 0 && !(SpinDialigObj?.ActiveInHierarchy ?? false);
 
     /// <summary>The slot marker a pick of that pole goes to, if the pole is on the board.</summary>
     public SceneObject? PoleMarker(int pole)

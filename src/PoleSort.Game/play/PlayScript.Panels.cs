@@ -129,7 +129,7 @@ public partial class PlayScript
     {
         if (TextCoin != null)
         {
-            TextCoin.Text = GameOverType == 3 ? "0" : _coinsEarnedText.Of(RecordCoinInc);
+            TextCoin.Text = GameOverType == GameOverLost ? "0" : _coinsEarnedText.Of(RecordCoinInc);
         }
 
         if (TextTime != null && SelBigChallenge == GameMode.Challenge)
@@ -137,7 +137,7 @@ public partial class PlayScript
             // Rounded up, so 0:00 shows exactly when the time runs out.
             float left = MathF.Ceiling(MathF.Max(0f, CurrentMaxRunTime - CurrentRunTime));
             TextTime.Text = (LangZhFlag ? _timeLeftZhText : _timeLeftEnText).Of((int)left);
-            TextTime.Color = left <= 10f && GameOverType != 2 ? HurryInk : CalmInk;
+            TextTime.Color = left <= 10f && GameOverType != GameOverWon ? HurryInk : CalmInk;
         }
     }
 
@@ -210,7 +210,7 @@ public partial class PlayScript
     }
 
     // From the win to the step that stores it nothing may leave the scene, or the win would be lost.
-    private bool WinNotYetStored => GameOverType == 2 && RunStep < 11002;
+    private bool WinNotYetStored => GameOverType == GameOverWon && RunStep < PlayStep.WinShown;
 
     public void OnButtonMenu()
     {
@@ -298,7 +298,7 @@ public partial class PlayScript
             return;
         }
 
-        GameOverType = 0;
+        GameOverType = GameOverNone;
         CubeManager?.SendMessage("OnButton_Load", 0);
         KeyBusyTime = 2.75f;
     }

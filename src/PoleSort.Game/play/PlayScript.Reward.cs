@@ -186,7 +186,7 @@ public partial class PlayScript
     public void CheckRewardShowed()
     {
         int status = StartScript.RewardStatus;
-        if (status == StartScript.ST_SHOW_FAILED && _adAsked && !_poleGranted && GameOverType == 0)
+        if (status == StartScript.ST_SHOW_FAILED && _adAsked && !_poleGranted && GameOverType == GameOverNone)
         {
             // The ad never opened: as after an unpaid close, the coins are on offer again.
             _adAsked = false;
@@ -220,7 +220,7 @@ public partial class PlayScript
         {
             Log.Info("5555");
             _unpaidTime += Time.DeltaTime;
-            if (_adAsked && _unpaidTime >= UnpaidSettleTime && GameOverType == 0)
+            if (_adAsked && _unpaidTime >= UnpaidSettleTime && GameOverType == GameOverNone)
             {
                 // Nothing was paid: the coins are still on offer.
                 _adAsked = false;

@@ -134,7 +134,7 @@ public partial class PlayScript
     private void CloseSpinDialog()
     {
         SpinDialigObj?.Hide();
-        RunStep = 11000;
+        RunStep = PlayStep.WinPanel;
         KeyBusyTime = 0.5f;
     }
 }

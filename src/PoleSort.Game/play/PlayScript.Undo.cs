@@ -55,7 +55,7 @@ public partial class PlayScript
     /// <summary>A move can be taken back: moves were played and the level is open, or lost for want of a move.</summary>
     public bool UndoAllowed =>
         Board is { CanUndo: true } && StartRunFlag && !TimeUpFlag && MainPage == 0
-        && (GameOverType == 0 || GameOverType == 3) && !(SpinDialigObj?.ActiveInHierarchy ?? false);
+        && (GameOverType == GameOverNone || GameOverType == GameOverLost) && !(SpinDialigObj?.ActiveInHierarchy ?? false);
 
     /// <summary>The head-up undo button, Ctrl+Z and Backspace: takes back the last move.</summary>
     public void OnButtonUndo()
@@ -122,13 +122,13 @@ public partial class PlayScript
     // An undo of the move that left no way on: the lost panel goes and play goes on from the board as it is now.
     private void ResumeAfterUndo()
     {
-        if (GameOverType != 3 || TimeUpFlag || FinalFlag != 0)
+        if (GameOverType != GameOverLost || TimeUpFlag || FinalFlag != BoardResult.None)
         {
             return;
         }
 
-        GameOverType = 0;
-        RunStep = 1008;
+        GameOverType = GameOverNone;
+        RunStep = PlayStep.Playing;
         StepCount = -1f;
         OverDialogObject?.Hide();
         if (Find("Background/playback")?.GetComponent<SpriteRenderer>() is { } back)
@@ -154,7 +154,7 @@ public partial class PlayScript
 
         // Like the hint, the foot of the display gives way to the notice, the dialogs and the end panels,
         // which carry their own way back; the keys still undo under them.
-        bool shown = GameOverType == 0 && MainPage == 0 && _deadEndShown == 0;
+        bool shown = GameOverType == GameOverNone && MainPage == 0 && _deadEndShown == 0;
         int look = !shown ? 0 : UndoAllowed ? 2 : 1;
         if (look != _undoLook)
         {

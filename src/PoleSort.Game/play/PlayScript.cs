@@ -1,6 +1,7 @@
 using System.Numerics;
 using PoleSort.Engine;
 using PoleSort.Game.Ads;
+using PoleSort.Game.Board;
 using PoleSort.Game.Frontend;
 
 namespace PoleSort.Game.Play;
@@ -30,7 +31,7 @@ public partial class PlayScript : Behaviour
     /// <summary>Coins earned in the current level.</summary>
     public static int RecordCoinInc;
 
-    /// <summary>Board result handed over once: 0 playing, 1 solved, 2 stuck.</summary>
+    /// <summary>The board's result (<see cref="BoardResult"/>), handed over once.</summary>
     public static int FinalFlag;
 
     public static int ReshuffleCount;
@@ -66,7 +67,11 @@ public partial class PlayScript : Behaviour
     public bool LangZhFlag;
     public float KeyBusyTime = 0.5f;
 
-    /// <summary>0 playing, 2 won, 3 lost.</summary>
+    public const int GameOverNone = 0;
+    public const int GameOverWon = 2;
+    public const int GameOverLost = 3;
+
+    /// <summary><see cref="GameOverNone"/> while playing, then <see cref="GameOverWon"/> or <see cref="GameOverLost"/>.</summary>
     public int GameOverType;
 
     public float RecordTime;
@@ -179,13 +184,13 @@ public partial class PlayScript : Behaviour
         ReadSetting();
         SetSoundStatus();
 
-        GameOverType = 0;
+        GameOverType = GameOverNone;
         CheckRayTime = 0.1f;
         ShowHintTime = 0.3f;
-        FinalFlag = 0;
+        FinalFlag = BoardResult.None;
         ReadyRunFlag = false;
         StepCount = 0.1f;
-        RunStep = 1000;
+        RunStep = PlayStep.Opening;
     }
 
     private void PlaceCamera()
@@ -223,23 +228,23 @@ public partial class PlayScript : Behaviour
         HoldClockWhileCovered(dt);
 
         ResumeAfterUndo();
-        if (GameOverType == 0)
+        if (GameOverType == GameOverNone)
         {
-            if (StartRunFlag && FinalFlag == 1)
+            if (StartRunFlag && FinalFlag == BoardResult.Won)
             {
-                GameOverType = 2;
-                RunStep = 10000;
+                GameOverType = GameOverWon;
+                RunStep = PlayStep.Won;
             }
-            else if (FinalFlag == 2)
+            else if (FinalFlag == BoardResult.Lost)
             {
-                GameOverType = 3;
-                RunStep = 20000;
+                GameOverType = GameOverLost;
+                RunStep = PlayStep.Lost;
             }
             else if (TimeRanOut())
             {
-                GameOverType = 3;
+                GameOverType = GameOverLost;
                 TimeUpFlag = true;
-                RunStep = 20000;
+                RunStep = PlayStep.Lost;
                 Log.Info("Time up " + SelLevel);
             }
         }
@@ -283,29 +288,29 @@ public partial class PlayScript : Behaviour
         bool waitOver = StepCount <= 0f;
         switch (RunStep)
         {
-            case 1000 when waitOver:
+            case PlayStep.Opening when waitOver:
                 PlayAudioIndex = AudioIdStart;
                 if (GoldCoinObject != null)
                 {
                     GoldCoinObjectPos = GoldCoinObject.Transform.Position;
                 }
 
-                GameOverType = 0;
+                GameOverType = GameOverNone;
                 StepCount = 0.4f;
-                RunStep = 1006;
+                RunStep = PlayStep.Ready;
                 break;
-            case 1006 when waitOver || ReadyRunFlag:
+            case PlayStep.Ready when waitOver || ReadyRunFlag:
                 StepCount = 0.2f;
-                RunStep = 1007;
+                RunStep = PlayStep.Go;
                 break;
-            case 1007 when waitOver:
+            case PlayStep.Go when waitOver:
                 Log.Info("Start");
                 StartRunFlag = true;
                 GiveBackKeptPole();
                 StepCount = -1f;
-                RunStep = 1008;
+                RunStep = PlayStep.Playing;
                 break;
-            case 10000:
+            case PlayStep.Won:
                 EndOfLevel();
 
                 // The sparkle comes with the dim, over the emptied board, not later with the panel.
@@ -315,27 +320,27 @@ public partial class PlayScript : Behaviour
                 if (MenuScript.RunLevelCount > 4)
                 {
                     MenuScript.RunLevelCount = 0;
-                    RunStep = 10001;
+                    RunStep = PlayStep.SpinOffer;
                 }
                 else
                 {
-                    RunStep = 11000;
+                    RunStep = PlayStep.WinPanel;
                 }
 
                 break;
-            case 10001 when waitOver:
+            case PlayStep.SpinOffer when waitOver:
                 SpinDialigObj?.Show();
-                RunStep = 10002;
+                RunStep = PlayStep.SpinShown;
                 break;
-            case 11000 when waitOver && ParSettled:
+            case PlayStep.WinPanel when waitOver && ParSettled:
                 ShowValueOneTime();
                 StartRunFlag = true;
                 StepCount = 1.2f;
-                RunStep = 11001;
+                RunStep = PlayStep.WinStore;
                 break;
-            case 11001 when waitOver:
+            case PlayStep.WinStore when waitOver:
                 PlayAudioIndex = AudioIdCompleted;
-                RunStep = 11002;
+                RunStep = PlayStep.WinShown;
                 Log.Info("11001 " + RecordCoinOrg + " " + RecordCoinInc);
                 Prefs.Batch(() =>
                 {
@@ -353,16 +358,16 @@ public partial class PlayScript : Behaviour
 
                 ShowFinalDialog(true);
                 break;
-            case 20000:
+            case PlayStep.Lost:
                 EndOfLevel();
                 ForgetKeptPole();
                 StartRunFlag = true;
                 StepCount = 1f;
-                RunStep = 20001;
+                RunStep = PlayStep.LostPanel;
                 break;
-            case 20001 when waitOver:
+            case PlayStep.LostPanel when waitOver:
                 PlayAudioIndex = AudioIdGameOver;
-                RunStep = 20002;
+                RunStep = PlayStep.LostShown;
                 ShowOverDialog(true);
                 break;
             default:
@@ -374,7 +379,7 @@ public partial class PlayScript : Behaviour
     // time nor against a challenge's limit.
     private void HoldClockWhileCovered(float dt)
     {
-        if (StartRunFlag && GameOverType == 0 && Engine.Overlay.CapturesInput)
+        if (StartRunFlag && GameOverType == GameOverNone && Engine.Overlay.CapturesInput)
         {
             StartRunTime += dt;
         }
@@ -401,7 +406,7 @@ public partial class PlayScript : Behaviour
             StartRunTime = clock;
         }
 
-        if (GameOverType == 0)
+        if (GameOverType == GameOverNone)
         {
             float elapsed = clock - StartRunTime;
             if (elapsed < 6000f)
