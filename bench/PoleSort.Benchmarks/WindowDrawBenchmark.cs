@@ -39,7 +39,7 @@ public class WindowDrawBenchmark
         _fonts = FontSet.Load(_engine.Assets, _engine.Log);
         _engine.TextMeasurer = FontMetrics.Load(_engine.Assets, _engine.Log);
         _renderer = new DrawListRenderer(_engine, _fonts);
-        _surface = new WindowSurface(_renderer, _engine.Screen.Width, _engine.Screen.Height, _engine.Log);
+        _surface = new WindowSurface(_renderer, _engine.Screen, _engine.Log);
         Build();
         Frame();
         if (_engine.MemoryLog.Errors.Any())

@@ -17,8 +17,6 @@ public static class FrameLoop
 
     public static FrameStats Run(GameEngine engine, WindowOptions options, IWindowSurface surface, IFrameClock clock)
     {
-        int vw = engine.Screen.Width;
-        int vh = engine.Screen.Height;
         var frame = new InputFrame();
         var list = new DrawList();
         var still = new FrameSignature();
@@ -44,7 +42,13 @@ public static class FrameLoop
                 still.Forget();
             }
 
-            var box = Letterbox.Fit(vw, vh, surface.Width, surface.Height);
+            // The screen takes the window's shape; a minimised window has none worth following.
+            if (!hidden && surface.Width > 0 && surface.Height > 0)
+            {
+                engine.FitScreenTo(surface.Width, surface.Height);
+            }
+
+            var box = Letterbox.Fit(engine.Screen.Width, engine.Screen.Height, surface.Width, surface.Height);
             frame.Clear();
             surface.ReadInput(frame, box);
             options.Script?.Apply(engine, frame, engine.Time.Time + dt);

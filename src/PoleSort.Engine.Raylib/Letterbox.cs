@@ -29,30 +29,40 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
     public Vector2 ToVirtual(Vector2 window) =>
         new((window.X - OffsetX) / Scale, VirtualHeight - ((window.Y - OffsetY) / Scale));
 
-    /// <summary>A window that shows the virtual screen at about 90% of the monitor's height; 540 x 960 when the monitor is unknown.</summary>
-    public static (int Width, int Height) DefaultWindowSize(int virtualWidth, int virtualHeight, int monitorWidth, int monitorHeight)
+    /// <summary>
+    /// The window a first run opens: on a landscape monitor (4:3 or wider) one of the monitor's shape at
+    /// 80% of its height, unless the screen's own shape was asked for; otherwise the screen's shape at about
+    /// 90% of the monitor's height (80% for a wide screen). 540 x 960 when the monitor is unknown.
+    /// </summary>
+    public static (int Width, int Height) DefaultWindowSize(ScreenInfo screen, bool keepScreenShape, int monitorWidth, int monitorHeight)
     {
         if (monitorHeight <= 0 || monitorWidth <= 0)
         {
-            return (540, 960);
+            return screen.IsWide ? (960, 540) : (540, 960);
         }
 
-        float scale = Math.Min(monitorHeight * 0.9f / virtualHeight, monitorWidth * 0.9f / virtualWidth);
-        return (Math.Max(1, (int)MathF.Round(virtualWidth * scale)), Math.Max(1, (int)MathF.Round(virtualHeight * scale)));
+        if (!keepScreenShape && monitorWidth * 3 >= monitorHeight * 4)
+        {
+            return ((int)MathF.Round(monitorWidth * 0.8f), (int)MathF.Round(monitorHeight * 0.8f));
+        }
+
+        float share = screen.IsWide ? 0.8f : 0.9f;
+        float scale = Math.Min(monitorHeight * share / screen.Height, monitorWidth * 0.9f / screen.Width);
+        return (Math.Max(1, (int)MathF.Round(screen.Width * scale)), Math.Max(1, (int)MathF.Round(screen.Height * scale)));
     }
 
     /// <summary>
-    /// The smallest window that keeps the game's smallest labels (about 34 virtual pixels) readable: the
-    /// virtual screen at two fifths of its size, and never more than most of the monitor.
+    /// The smallest window that keeps the game's smallest labels (about 34 virtual pixels) readable in either
+    /// shape: the upright screen's width and the wide screen's height at two fifths, never more than most of the monitor.
     /// </summary>
-    public static (int Width, int Height) MinimumWindowSize(int virtualWidth, int virtualHeight, int monitorWidth, int monitorHeight)
+    public static (int Width, int Height) MinimumWindowSize(ScreenInfo screen, int monitorWidth, int monitorHeight)
     {
         float scale = 0.4f;
         if (monitorWidth > 0 && monitorHeight > 0)
         {
-            scale = Math.Min(scale, Math.Min(monitorWidth * 0.9f / virtualWidth, monitorHeight * 0.9f / virtualHeight));
+            scale = Math.Min(scale, Math.Min(monitorWidth * 0.9f / screen.UprightWidth, monitorHeight * 0.9f / ScreenInfo.WideHeight));
         }
 
-        return ((int)MathF.Ceiling(virtualWidth * scale), (int)MathF.Ceiling(virtualHeight * scale));
+        return ((int)MathF.Ceiling(screen.UprightWidth * scale), (int)MathF.Ceiling(ScreenInfo.WideHeight * scale));
     }
 }

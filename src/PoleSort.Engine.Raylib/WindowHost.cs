@@ -14,8 +14,6 @@ public static class WindowHost
 {
     public static int Run(GameEngine engine, WindowOptions options)
     {
-        int vw = engine.Screen.Width;
-        int vh = engine.Screen.Height;
         WindowPreload? own = options.Preload == null ? WindowPreload.Start(engine.Assets, engine.Log) : null;
         WindowPreload preload = options.Preload ?? own!;
         Task? building = options.BuildFirstScene is { } build
@@ -30,7 +28,7 @@ public static class WindowHost
             preload.PrefetchPictures(engine);
         }
 
-        if (!OpenWindow(options, vw, vh, engine.Log))
+        if (!OpenWindow(options, engine.Screen, engine.Log))
         {
             building?.GetAwaiter().GetResult();
             own?.Dispose();
@@ -59,7 +57,12 @@ public static class WindowHost
         var renderer = new DrawListRenderer(engine, fonts, preload.Pictures);
         try
         {
-            using var surface = new WindowSurface(renderer, vw, vh, engine.Log);
+            if (options.Script is { } script)
+            {
+                script.ResizeWindow = (w, h) => RL.SetWindowSize(w, h);
+            }
+
+            using var surface = new WindowSurface(renderer, engine.Screen, engine.Log);
             FrameLoop.Run(engine, options, surface, new RealClock());
             engine.NotifyQuit();
         }
@@ -83,7 +86,7 @@ public static class WindowHost
         return 0;
     }
 
-    private static bool OpenWindow(WindowOptions options, int vw, int vh, Log log)
+    private static bool OpenWindow(WindowOptions options, ScreenInfo screen, Log log)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Vsync)
@@ -102,10 +105,10 @@ public static class WindowHost
 
         int monitor = RL.GetCurrentMonitor();
         (int mw, int mh) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
-        (int minW, int minH) = Letterbox.MinimumWindowSize(vw, vh, mw, mh);
+        (int minW, int minH) = Letterbox.MinimumWindowSize(screen, mw, mh);
         if (options.WindowWidth == null || options.WindowHeight == null)
         {
-            WindowPlacement? stored = options.PlacementStore is { } prefs ? WindowPlacement.Read(prefs) : null;
+            WindowPlacement? stored = options.PlacementStore is { } prefs && !options.KeepScreenShape ? WindowPlacement.Read(prefs) : null;
             if (stored is { } last && mw > 0 && mh > 0)
             {
                 Vector2 origin = RL.GetMonitorPosition(monitor);
@@ -116,7 +119,7 @@ public static class WindowHost
             }
             else
             {
-                (int fw, int fh) = Letterbox.DefaultWindowSize(vw, vh, mw, mh);
+                (int fw, int fh) = Letterbox.DefaultWindowSize(screen, options.KeepScreenShape, mw, mh);
                 RL.SetWindowSize(fw, fh);
                 RL.SetWindowPosition(Math.Max(0, (mw - fw) / 2), Math.Max(0, (mh - fh) / 2));
             }
@@ -124,6 +127,10 @@ public static class WindowHost
 
         RL.SetWindowMinSize(minW, minH);
         SetIcon(options.IconFile);
+        if (options.FullScreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
 
         // Escape belongs to the game (it is its back key), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);

@@ -7,10 +7,16 @@ public sealed class WindowOptions
 {
     public string Title { get; set; } = "PoleSort";
 
-    /// <summary>Initial window size in pixels; null fits the virtual screen to about 90% of the monitor's height.</summary>
+    /// <summary>Initial window size in pixels; null takes the kept size, else see <see cref="Letterbox.DefaultWindowSize"/>.</summary>
     public int? WindowWidth { get; set; }
 
     public int? WindowHeight { get; set; }
+
+    /// <summary>Opens the window at the screen's own shape (it was asked for), not at a kept size or the monitor's shape.</summary>
+    public bool KeepScreenShape { get; set; }
+
+    /// <summary>Opens full screen, as F11 does.</summary>
+    public bool FullScreen { get; set; }
 
     /// <summary>Input replayed on top of the devices, as on the headless host.</summary>
     public ScriptedInput? Script { get; set; }

@@ -15,19 +15,17 @@ internal sealed class WindowSurface : IWindowSurface, IDisposable
 
     private readonly DrawListRenderer _renderer;
     private readonly WindowInput _input;
-    private readonly int _vw;
-    private readonly int _vh;
+    private readonly ScreenInfo _screen;
     private readonly Log _log;
     private bool _focused = true;
     private bool _shown;
 
-    public WindowSurface(DrawListRenderer renderer, int virtualWidth, int virtualHeight, Log log)
+    public WindowSurface(DrawListRenderer renderer, ScreenInfo screen, Log log)
     {
         _log = log;
         _input = new WindowInput(log);
         _renderer = renderer;
-        _vw = virtualWidth;
-        _vh = virtualHeight;
+        _screen = screen;
     }
 
     public void Dispose() => _input.Dispose();
@@ -65,7 +63,7 @@ internal sealed class WindowSurface : IWindowSurface, IDisposable
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.OffsetX, box.OffsetY, 0f);
         Rlgl.Scalef(box.Scale, box.Scale, 1f);
-        _renderer.Draw(list, _vh, box.Scale);
+        _renderer.Draw(list, box.VirtualHeight, box.Scale);
         Rlgl.PopMatrix();
         RL.EndScissorMode();
 
@@ -87,12 +85,13 @@ internal sealed class WindowSurface : IWindowSurface, IDisposable
 
     public bool SaveScreenshot(DrawList list, string path)
     {
-        RenderTexture2D target = RL.LoadRenderTexture(_vw, _vh);
+        (int vw, int vh) = (_screen.Width, _screen.Height);
+        RenderTexture2D target = RL.LoadRenderTexture(vw, vh);
         try
         {
             RL.BeginTextureMode(target);
             RL.ClearBackground(Colors.Opaque(list.Background));
-            _renderer.Draw(list, _vh, 1f);
+            _renderer.Draw(list, vh, 1f);
             RL.EndTextureMode();
             return Screenshot.Save(target, path);
         }

@@ -30,6 +30,9 @@ public class InputAndUiTests
     [InlineData("1 tap", 1, "tap takes one object path")]
     [InlineData("1 minimise now", 1, "takes no arguments")]
     [InlineData("-1 key Escape", 1, "is not a time")]
+    [InlineData("1 resize 1920", 1, "resize takes the window's width and height")]
+    [InlineData("1 resize 1920 10", 1, "resize takes the window's width and height")]
+    [InlineData("1 resize 1920.5 1080", 1, "resize takes the window's width and height")]
     public void A_bad_script_line_is_refused_with_its_number_and_reason(string script, int line, string reason)
     {
         InputScriptException e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script.Split('\n')));

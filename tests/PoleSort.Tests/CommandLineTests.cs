@@ -9,12 +9,13 @@ public sealed class CommandLineTests : IDisposable
     private (int Code, string Output, string Error) Run(params string[] args) =>
         ProgramRunner.Run(null, ["--data-dir", _dir, .. args]);
 
-    private static readonly string[] EveryOption = ["--screen", "--lang", "--data-dir", "--scene", "--level", "--headless", "--seconds", "--frames", "--dt", "--input", "--seed", "--screenshot", "--at", "--fps", "--draw-every-frame", "--authoring", "--debug-overlay", "--wins", "--ad-fill", "--ad-latency", "--ad-fail", "--ad-show-fail", "--ad-card", "--region", "--consent", "--ad-server"];
+    private static readonly string[] EveryOption = ["--screen", "--fullscreen", "--lang", "--data-dir", "--scene", "--level", "--headless", "--seconds", "--frames", "--dt", "--input", "--seed", "--screenshot", "--at", "--fps", "--draw-every-frame", "--authoring", "--debug-overlay", "--wins", "--ad-fill", "--ad-latency", "--ad-fail", "--ad-show-fail", "--ad-card", "--region", "--consent", "--ad-server"];
 
     // Values each option cannot take: out of range, words, empty, and the numbers that are not numbers.
     private static readonly Dictionary<string, string[]> BadValues = new()
     {
-        ["--screen"] = ["1080by1920", "10x10", "540x960", "1920x1080", "1080x1350", "", "NaNxNaN"],
+        ["--screen"] = ["1080by1920", "10x10", "540x960", "1080x1350", "1200x1000", "3840x1080", "", "NaNxNaN"],
+        ["--fullscreen"] = ["sometimes"],
         ["--lang"] = ["fr", ""],
         ["--data-dir"] = ["", " "],
         ["--scene"] = ["Nowhere", ""],

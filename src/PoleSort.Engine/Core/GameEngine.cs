@@ -19,6 +19,7 @@ public sealed class GameEngine : IDisposable
     private readonly SceneLoader _loader;
     private readonly FileLogSink? _fileLog;
     private readonly InputFrame _sceneFrame = new();
+    private bool _screenChanged;
 
     // Made once: a method group passed each frame would be a new delegate each frame.
     private readonly Action<SceneObject> _removeNow;
@@ -288,6 +289,12 @@ public sealed class GameEngine : IDisposable
         Input.Apply(Overlay.Route(input, _sceneFrame));
 
         _lifecycle.RunStarts();
+        if (_screenChanged)
+        {
+            _screenChanged = false;
+            LayOutForScreen();
+        }
+
         _pointer.Route(Input);
         _lifecycle.RunUpdates();
         _lifecycle.Advance(dt);
@@ -296,6 +303,29 @@ public sealed class GameEngine : IDisposable
         _lifecycle.RunGui();
         _removals.RunDue(Time.Time, _removeNow);
         _loader.ApplyPending();
+    }
+
+    /// <summary>
+    /// Tells the engine the size of the window it is shown in. When the window's shape asks for another
+    /// screen, the screen changes now and the scene is laid out for it in the next step, before any update.
+    /// </summary>
+    public void FitScreenTo(int windowWidth, int windowHeight)
+    {
+        (int w, int h) = ScreenInfo.ForWindow(windowWidth, windowHeight, Screen.UprightWidth, Screen.UprightHeight);
+        if (w == Screen.Width && h == Screen.Height)
+        {
+            return;
+        }
+
+        Screen.Width = w;
+        Screen.Height = h;
+        _screenChanged = true;
+    }
+
+    internal void LayOutForScreen()
+    {
+        Log.Info($"Screen laid out for {Screen.Width}x{Screen.Height}");
+        _lifecycle.NotifyScreenChanged();
     }
 
     /// <summary>The topmost active UI element that takes presses at a screen point.</summary>

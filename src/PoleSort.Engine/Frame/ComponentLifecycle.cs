@@ -197,6 +197,18 @@ internal sealed class ComponentLifecycle
         }
     }
 
+    /// <summary>Every awake behaviour, hidden ones too, so a dialog shown later is already in place.</summary>
+    public void NotifyScreenChanged()
+    {
+        foreach (Behaviour b in _behaviours.ToArray())
+        {
+            if (b.AwakeDone && b.IsAttached && !b.SceneObject.IsDestroyed)
+            {
+                b.OnScreenChanged();
+            }
+        }
+    }
+
     public void NotifyPause(bool paused)
     {
         foreach (Behaviour b in _behaviours.ToArray())

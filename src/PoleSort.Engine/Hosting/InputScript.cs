@@ -10,9 +10,10 @@ public enum InputEventKind
     Key,
     Minimise,
     Restore,
+    Resize,
 }
 
-/// <summary>One scripted event: at a game-clock time, a click at a point, a tap on an object, a key, or a window change.</summary>
+/// <summary>One scripted event: at a game-clock time, a click at a point, a tap on an object, a key, or a window change (a resize carries the size as its point).</summary>
 public sealed record InputEvent(double Time, InputEventKind Kind, Vector2 Point = default, string Target = "", Key Key = Key.None, int Line = 0);
 
 /// <summary>A line of an input script that does not parse.</summary>
@@ -62,7 +63,8 @@ public static class InputScript
                 "key" => parts.Length == 3 && TryKey(parts[2], out Key k) ? new InputEvent(t, InputEventKind.Key, Key: k, Line: n) : throw new InputScriptException(n, $"key takes one key name ({string.Join(", ", KeyNames)})"),
                 "minimise" or "minimize" => Bare(parts, t, InputEventKind.Minimise, n),
                 "restore" => Bare(parts, t, InputEventKind.Restore, n),
-                _ => throw new InputScriptException(n, $"unknown event '{parts[1]}' (click, tap, key, minimise, restore)"),
+                "resize" => ParseResize(parts, t, n),
+                _ => throw new InputScriptException(n, $"unknown event '{parts[1]}' (click, tap, key, minimise, restore, resize)"),
             });
         }
 
@@ -76,6 +78,19 @@ public static class InputScript
 
     private static InputEvent Bare(string[] parts, double t, InputEventKind kind, int n) =>
         parts.Length == 2 ? new InputEvent(t, kind, Line: n) : throw new InputScriptException(n, $"{parts[1]} takes no arguments");
+
+    private static InputEvent ParseResize(string[] parts, double t, int n)
+    {
+        if (parts.Length != 4
+            || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || w is < 64 or > 8192 || h is < 64 or > 8192)
+        {
+            throw new InputScriptException(n, "resize takes the window's width and height in pixels, 64 to 8192");
+        }
+
+        return new InputEvent(t, InputEventKind.Resize, new Vector2(w, h), Line: n);
+    }
 
     private static InputEvent ParseClick(string[] parts, double t, int n)
     {

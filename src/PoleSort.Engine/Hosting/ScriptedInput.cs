@@ -13,6 +13,9 @@ public sealed class ScriptedInput
 
     public ScriptedInput(IEnumerable<InputEvent> events) => _events = new Queue<InputEvent>(events.OrderBy(e => e.Time));
 
+    /// <summary>Resizes the real window, whose new shape the host then hands the engine; without it a resize reaches the engine at once.</summary>
+    public Action<int, int>? ResizeWindow { get; set; }
+
     public bool Finished => _events.Count == 0 && _releaseAt == null;
 
     /// <summary>Adds this frame's scripted input to <paramref name="frame"/>; <paramref name="clockAfterDt"/> is the clock the frame will reach.</summary>
@@ -52,6 +55,18 @@ public sealed class ScriptedInput
                     break;
                 case InputEventKind.Restore:
                     engine.Application.SetBackground(false);
+                    break;
+                case InputEventKind.Resize:
+                    (int w, int h) = ((int)e.Point.X, (int)e.Point.Y);
+                    if (ResizeWindow is { } resize)
+                    {
+                        resize(w, h);
+                    }
+                    else
+                    {
+                        engine.FitScreenTo(w, h);
+                    }
+
                     break;
                 default:
                     break;

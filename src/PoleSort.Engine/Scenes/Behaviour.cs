@@ -49,6 +49,14 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Called when the screen changed shape (a resize, full screen), and after a scene was built for a wide
+    /// screen: lay out again for <see cref="Screen"/> without starting over.
+    /// </summary>
+    public virtual void OnScreenChanged()
+    {
+    }
+
     /// <summary>Called once as the program ends normally (the window closed, a quit, the end of a timed run); a kill skips it.</summary>
     public virtual void OnApplicationQuit()
     {

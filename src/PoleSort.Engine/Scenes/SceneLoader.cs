@@ -42,6 +42,10 @@ internal sealed class SceneLoader
         _engine.Pointer.ForgetPress();
         Current = name;
         _engine.Log.Info($"Scene loaded: {name}");
+        // Scenes are built for the upright screen; a wide one is laid out from there by each scene's own rules.
+        ScreenInfo screen = _engine.Screen;
+        (int w, int h) = (screen.Width, screen.Height);
+        (screen.Width, screen.Height) = (screen.UprightWidth, screen.UprightHeight);
         _engine.Lifecycle.BeginBuild();
         try
         {
@@ -49,7 +53,19 @@ internal sealed class SceneLoader
         }
         finally
         {
-            _engine.Lifecycle.EndBuild();
+            try
+            {
+                _engine.Lifecycle.EndBuild();
+            }
+            finally
+            {
+                (screen.Width, screen.Height) = (w, h);
+            }
+        }
+
+        if (screen.IsWide)
+        {
+            _engine.LayOutForScreen();
         }
     }
 }

@@ -9,18 +9,19 @@ namespace PoleSort.CommandLine;
 /// <summary>The executable's options. Every bad value is reported by its option name.</summary>
 internal sealed class GameCommand
 {
-    private readonly Option<string> _screen = new("--screen") { Description = "Virtual screen size the game lays itself out for, WxH in pixels", DefaultValueFactory = _ => "1080x1920", HelpName = "WxH" };
+    private readonly Option<string> _screen = new("--screen") { Description = "Shape of the screen the game lays itself out for, WxH in pixels: upright (1080x1920, 1080x2400) or wide from 4:3 to 21:9 (1920x1080, 1280x800, 2560x1080), which gets a screen 1080 rows high; the window opens at this shape", DefaultValueFactory = _ => "1080x1920", HelpName = "WxH" };
     private readonly Option<string?> _lang = new("--lang") { Description = "Interface language instead of the system's: en, zh-Hans or zh-Hant", HelpName = "en|zh-Hans|zh-Hant" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saved progress and the log file (default: the per-user data folder)", HelpName = "DIR" };
     private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene: " + SceneNames.HelpText, HelpName = "NAME" };
     private readonly Option<string?> _level = new("--level") { Description = "Level index to play, 0 to 599 (with --scene MainGame)", HelpName = "N" };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Open the window full screen (F11 leaves it)" };
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window at a fixed frame time" };
     private readonly Option<string?> _seconds = new("--seconds") { Description = "Stop after this many seconds of game clock", HelpName = "S" };
     private readonly Option<string?> _frames = new("--frames") { Description = "Stop after this many frames", HelpName = "N" };
     private readonly Option<string?> _dt = new("--dt") { Description = "Frame time of the headless host in seconds (default 1/60)", HelpName = "SECONDS" };
     private const int MaxInputScriptBytes = 16 * 1024 * 1024;
 
-    private readonly Option<string?> _input = new("--input") { Description = "Input script to replay: one event per line (click X Y, tap PATH, key Escape, minimise, restore)", HelpName = "FILE" };
+    private readonly Option<string?> _input = new("--input") { Description = "Input script to replay: one event per line (click X Y, tap PATH, key Escape, minimise, restore, resize W H)", HelpName = "FILE" };
     private readonly Option<string?> _seed = new("--seed") { Description = "Seed of the game's random numbers, for reproducible runs", HelpName = "N" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the virtual screen to this file (window host)", HelpName = "FILE" };
     private readonly Option<string> _at = new("--at") { Description = "Game-clock second at which the screenshot is taken", DefaultValueFactory = _ => "1", HelpName = "SECONDS" };
@@ -35,7 +36,7 @@ internal sealed class GameCommand
     {
         Root = new RootCommand("PoleSort: sort the pictures on the poles; four equal pictures clear a pole.")
         {
-            _screen, _lang, _dataDir, _scene, _level, _headless, _seconds, _frames, _dt, _input, _seed, _screenshot, _at, _fps, _drawEveryFrame, _authoring, _wins, _debugOverlay,
+            _screen, _fullscreen, _lang, _dataDir, _scene, _level, _headless, _seconds, _frames, _dt, _input, _seed, _screenshot, _at, _fps, _drawEveryFrame, _authoring, _wins, _debugOverlay,
         };
         foreach (Option o in _ads.All)
         {
@@ -50,7 +51,7 @@ internal sealed class GameCommand
             }
             else if (!FitsTheLayouts(w, h))
             {
-                r.AddError("--screen: the scenes are laid out for a portrait screen of at least 1080x1920 and no wider than 3:4, e.g. 1080x1920, 1080x2400 or 1536x2048");
+                r.AddError("--screen: the scenes are laid out for an upright screen of at least 1080x1920 and no wider than 3:4 (1080x1920, 1080x2400, 1536x2048) or a wide one from 4:3 to 21:9 (1024x768, 1920x1080, 1280x800, 2560x1080)");
             }
         });
         _lang.Validators.Add(r =>
@@ -163,8 +164,10 @@ internal sealed class GameCommand
         return null;
     }
 
-    // The scenes place their buttons in pixels of a 1080 x 1920 screen: smaller or wider screens overlap them.
-    public static bool FitsTheLayouts(int w, int h) => w >= 1080 && h >= 1920 && w * 4 <= h * 3;
+    // Upright scenes place their buttons in pixels of a 1080 x 1920 screen: smaller ones overlap them. A wide
+    // shape gets a screen 1080 rows high whatever its size, so only its shape counts.
+    public static bool FitsTheLayouts(int w, int h) =>
+        (w >= 1080 && h >= 1920 && w * 4 <= h * 3) || (w * 3 >= h * 4 && w * 27 <= h * 64);
 
     public static SystemLanguage? ParseLanguage(string? text) => text?.ToLowerInvariant() switch
     {
@@ -194,6 +197,8 @@ internal sealed class GameCommand
         {
             ScreenWidth = w,
             ScreenHeight = h,
+            ScreenGiven = r.GetResult(_screen) is { Implicit: false },
+            FullScreen = r.GetValue(_fullscreen),
             Language = r.GetValue(_lang) is { } lang ? ParseLanguage(lang) : null,
             DataDirectory = dataDirectory,
             Scene = r.GetValue(_scene),

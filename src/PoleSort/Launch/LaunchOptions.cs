@@ -10,6 +10,11 @@ internal sealed class LaunchOptions
 
     public int ScreenHeight { get; init; } = 1920;
 
+    /// <summary>Whether --screen was given: the window then opens at its shape, whatever size was kept from the last run.</summary>
+    public bool ScreenGiven { get; init; }
+
+    public bool FullScreen { get; init; }
+
     public SystemLanguage? Language { get; init; }
 
     public string DataDirectory { get; init; } = EngineOptions.DefaultDataDirectory();

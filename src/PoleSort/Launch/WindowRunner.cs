@@ -11,6 +11,8 @@ internal static class WindowRunner
         WindowHost.Run(engine, new WindowOptions
         {
             Script = o.Input is { } input ? new ScriptedInput(input) : null,
+            KeepScreenShape = o.ScreenGiven,
+            FullScreen = o.FullScreen,
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotAt = o.ScreenshotAt,
             Seconds = o.Seconds,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PoleSort.Engine;
 using PoleSort.Engine.Raylib;
 
 namespace PoleSort.Tests.Window;
@@ -32,12 +33,17 @@ public class LetterboxTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 547, 972)]
-    [InlineData(1280, 1024, 518, 922)]
-    [InlineData(800, 2560, 720, 1280)]        // narrow monitor: the width decides
-    [InlineData(0, 0, 540, 960)]              // monitor unknown
-    public void DefaultWindowIsNinetyPercentOfTheMonitor(int monitorW, int monitorH, int w, int h)
+    [InlineData(1080, 1920, false, 1920, 1080, 1536, 864)]   // landscape monitor: its shape at 80% of its height
+    [InlineData(1080, 1920, false, 2560, 1440, 2048, 1152)]
+    [InlineData(1080, 1920, false, 1280, 1024, 518, 922)]    // 5:4 is not landscape enough: upright at 90%
+    [InlineData(1080, 1920, true, 1920, 1080, 547, 972)]     // an upright screen asked for
+    [InlineData(1080, 1920, false, 800, 2560, 720, 1280)]    // narrow monitor: the width decides
+    [InlineData(1920, 1080, true, 1920, 1080, 1536, 864)]    // a wide screen asked for: its shape at 80%
+    [InlineData(2560, 1080, true, 1920, 1080, 1728, 729)]    // wider than the monitor: the width decides
+    [InlineData(1080, 1920, false, 0, 0, 540, 960)]          // monitor unknown
+    [InlineData(1920, 1080, true, 0, 0, 960, 540)]
+    public void TheFirstWindowTakesTheMonitorsShapeUnlessAScreenWasAskedFor(int vw, int vh, bool keep, int monitorW, int monitorH, int w, int h)
     {
-        Assert.Equal((w, h), Letterbox.DefaultWindowSize(1080, 1920, monitorW, monitorH));
+        Assert.Equal((w, h), Letterbox.DefaultWindowSize(new ScreenInfo(vw, vh), keep, monitorW, monitorH));
     }
 }

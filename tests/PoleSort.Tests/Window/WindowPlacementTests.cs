@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PoleSort.Engine;
 using PoleSort.Engine.Raylib;
 
 namespace PoleSort.Tests.Window;
@@ -14,21 +15,23 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData(100, 80, 600, 1000, 100, 80, 600, 1000)] // fits as it is
     [InlineData(3000, 80, 600, 1000, 1320, 80, 600, 1000)] // left on a monitor that is gone: pulled back
     [InlineData(-500, -40, 600, 1000, 0, 0, 600, 1000)]
-    [InlineData(100, 80, 100, 100, 100, 80, 432, 768)] // too small: the smallest readable size
+    [InlineData(100, 80, 100, 100, 100, 80, 432, 432)] // too small: the smallest readable size in either shape
     [InlineData(0, 0, 5000, 5000, 0, 0, 1920, 1080)] // larger than the monitor
     public void AStoredPlacementIsFittedToTheMonitor(int x, int y, int w, int h, int fx, int fy, int fw, int fh)
     {
-        var fitted = new WindowPlacement(x, y, w, h).FitTo(0, 0, 1920, 1080, Letterbox.MinimumWindowSize(1080, 1920, 1920, 1200));
+        var fitted = new WindowPlacement(x, y, w, h).FitTo(0, 0, 1920, 1080, Letterbox.MinimumWindowSize(new ScreenInfo(1080, 1920), 1920, 1200));
         Assert.Equal(new WindowPlacement(fx, fy, fw, fh), fitted);
     }
 
     [Theory]
-    [InlineData(1080, 1920, 1920, 1200, 432, 768)]
-    [InlineData(1080, 1920, 1280, 720, 365, 648)] // a small monitor: most of its height
-    [InlineData(1080, 1920, 0, 0, 432, 768)] // monitor unknown
+    [InlineData(1080, 1920, 1920, 1200, 432, 432)] // the upright screen's width, the wide one's height
+    [InlineData(1920, 1080, 1920, 1200, 432, 432)] // the same whichever shape it starts in
+    [InlineData(1080, 2400, 1920, 1200, 432, 432)]
+    [InlineData(1080, 1920, 1280, 400, 360, 360)] // a small monitor: most of its height
+    [InlineData(1080, 1920, 0, 0, 432, 432)] // monitor unknown
     public void TheMinimumWindowKeepsTheSmallestLabelsReadable(int vw, int vh, int mw, int mh, int w, int h)
     {
-        Assert.Equal((w, h), Letterbox.MinimumWindowSize(vw, vh, mw, mh));
+        Assert.Equal((w, h), Letterbox.MinimumWindowSize(new ScreenInfo(vw, vh), mw, mh));
     }
 
     [SkippableFact]
