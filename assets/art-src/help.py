@@ -1,5 +1,5 @@
-"""Help pictures (900 x 1200) in English and Simplified Chinese. The texts
-come from the game's strings file so the pictures and the game agree."""
+"""Help pictures (900 x 1200) in English, Simplified and Traditional Chinese. The
+texts come from the game's strings files so the pictures and the game agree."""
 import os
 import re
 from xml.sax.saxutils import escape
@@ -13,17 +13,24 @@ from svgkit import svg_doc, lin_grad, blur
 HERE = os.path.dirname(os.path.abspath(__file__))
 ASSETS = os.path.dirname(HERE)
 TEXT_FILE = os.path.join(os.path.dirname(ASSETS), "src", "PoleSort.Game", "content", "GameText.cs")
+TRADITIONAL_FILE = os.path.join(os.path.dirname(TEXT_FILE), "GameText.Traditional.cs")
 FONTS = {
     "En": ("Quicksand", os.path.join(ASSETS, "fonts", "latin-bold.ttf"), "bold"),
     "Zh": ("WenQuanYi Micro Hei", os.path.join(ASSETS, "fonts", "cjk-subset.ttf"), "normal"),
 }
+FONTS["Hant"] = FONTS["Zh"]
 OL = "#3d2b24"
 NO_LINE_START = "，。！？：；、）…"
 
 
 def game_texts():
     src = open(TEXT_FILE, encoding="utf-8").read()
-    return dict(re.findall(r'public const string (\w+) = "((?:[^"\\]|\\.)*)";', src))
+    texts = dict(re.findall(r'public const string (\w+) = "((?:[^"\\]|\\.)*)";', src))
+    # Each Traditional form is written beside the name of its Zh text: (HelpPickZh, "...").
+    forms = open(TRADITIONAL_FILE, encoding="utf-8").read()
+    for name, text in re.findall(r'\((\w+)Zh, "((?:[^"\\]|\\.)*)"\)', forms):
+        texts[name + "Hant"] = text
+    return texts
 
 
 def wrap(text, font, width, lang):
@@ -37,13 +44,27 @@ def wrap(text, font, width, lang):
                 lines.append(cur)
                 cur = w
         return lines + [cur]
-    lines, cur = [], ""
+    # Chinese breaks after a clause's punctuation where the clauses fit, else between characters.
+    clauses, cur = [], ""
     for ch in text:
-        if font.getlength(cur + ch) <= width or not cur or ch in NO_LINE_START:
-            cur += ch
+        cur += ch
+        if ch in "，。！？：；":
+            clauses.append(cur)
+            cur = ""
+    clauses += [cur] if cur else []
+    lines, cur = [], ""
+    for clause in clauses:
+        if font.getlength(cur + clause) <= width or not cur:
+            cur += clause
         else:
             lines.append(cur)
-            cur = ch
+            cur = clause
+        while font.getlength(cur) > width:
+            cut = len(cur) - 1
+            while cut > 1 and (font.getlength(cur[:cut]) > width or cur[cut] in NO_LINE_START):
+                cut -= 1
+            lines.append(cur[:cut])
+            cur = cur[cut:]
     return lines + [cur]
 
 
@@ -138,6 +159,7 @@ def ill_win():
 def help_picture(lang, texts):
     family, font_path, weight = FONTS[lang]
     size = 38 if lang == "En" else 36
+    lang_wrap = "Zh" if lang == "Hant" else lang
     font = ImageFont.truetype(font_path, size)
     defs = (lin_grad("bg", [(0, "#fffdf6"), (1, "#fff0d2")]) + blur("s", 8) + COIN_DEFS)
     body = ('<rect x="14" y="22" width="872" height="1166" rx="56" fill="#000000" opacity="0.25" filter="url(#s)"/>'
@@ -157,7 +179,7 @@ def help_picture(lang, texts):
                  f'<text x="66" y="{y + 40}" font-family="Quicksand" font-weight="bold" font-size="30" '
                  f'text-anchor="middle" fill="#ffffff">{i + 1}</text>')
         body += f'<g transform="translate(92 {y + 4})">{ill}</g>'
-        lines = wrap(texts[key + lang], font, 480, lang)
+        lines = wrap(texts[key + lang], font, 480, lang_wrap)
         line_h = size * 1.3
         ty = y + 4 + 85 - (len(lines) - 1) * line_h / 2 + size * 0.35
         body += text_block(lines, 372, ty, size, family, weight, OL, line_h)
@@ -168,5 +190,5 @@ def help_picture(lang, texts):
 
 def build(out):
     texts = game_texts()
-    for lang, path in (("En", "Menu/help_en"), ("Zh", "Menu/help_zh")):
+    for lang, path in (("En", "Menu/help_en"), ("Zh", "Menu/help_zh"), ("Hant", "Menu/help_zh_hant")):
         out(path, help_picture(lang, texts))

@@ -42,8 +42,10 @@ def title():
     return svg_doc(900, 300, body)
 
 
-# The Chinese game-over picture draws these glyphs; GameText.GameOverZh puts them in the font subset.
+# The Chinese game-over pictures draw these glyphs; GameText.GameOverZh and its Traditional form put them
+# in the font subset.
 GAME_OVER_ZH = "游戏结束"
+GAME_OVER_ZH_HANT = "遊戲結束"
 CJK_FONT = "WenQuanYi Micro Hei"
 
 
@@ -56,9 +58,9 @@ def game_over(text="Game Over", family=FONT, size=132):
     return svg_doc(800, 240, body, defs)
 
 
-def game_over_zh():
-    check_cjk(GAME_OVER_ZH)
-    return game_over(GAME_OVER_ZH, CJK_FONT, 140)
+def game_over_zh(text=GAME_OVER_ZH):
+    check_cjk(text)
+    return game_over(text, CJK_FONT, 140)
 
 
 def check_cjk(text):
@@ -155,6 +157,7 @@ def build(out):
     out("UI/title", title())
     out("Text/text_gameover", game_over())
     out("Text/text_gameover_zh", game_over_zh())
+    out("Text/text_gameover_zh_hant", game_over_zh(GAME_OVER_ZH_HANT))
     out("Start/logo", logo())
     out("Spin/wheel", wheel())
     out("Spin/arrow", arrow())

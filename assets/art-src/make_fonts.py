@@ -1,6 +1,6 @@
 """Copies the Latin font and builds the CJK subset from the glyphs the game's
-texts use (every non-ASCII character of GameText.cs and of the stand-in ad
-network's sources, plus printable ASCII)."""
+texts use (every non-ASCII character of GameText.cs, its Traditional forms in
+GameText.Traditional.cs, and the stand-in ad network's sources, plus printable ASCII)."""
 import os
 import shutil
 import subprocess
@@ -11,7 +11,8 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 ASSETS = os.path.dirname(HERE)
 REPO = os.path.dirname(ASSETS)
 FONTS = os.path.join(ASSETS, "fonts")
-TEXT_FILE = os.path.join(REPO, "src", "PoleSort.Game", "content", "GameText.cs")
+TEXT_FILES = [os.path.join(REPO, "src", "PoleSort.Game", "content", name)
+              for name in ("GameText.cs", "GameText.Traditional.cs")]
 # The stand-in ad network's cards, banner and consent form, and its advertisements.
 NETWORK_DIR = os.path.join(REPO, "src", "PoleSort.AdNetwork")
 
@@ -21,7 +22,7 @@ CJK = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc"
 
 
 def cjk_chars():
-    text = open(TEXT_FILE, encoding="utf-8").read()
+    text = "".join(open(path, encoding="utf-8").read() for path in TEXT_FILES)
     for folder, _, files in sorted(os.walk(NETWORK_DIR)):
         if os.sep + "obj" in folder or os.sep + "bin" in folder:
             continue

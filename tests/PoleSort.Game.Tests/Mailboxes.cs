@@ -71,6 +71,7 @@ public static class Mailboxes
         StartScript.StartTimeOrg = 7f;
         StartScript.StartTime = 7f;
         StartScript.LangZhFlag = false;
+        StartScript.LangHantFlag = false;
         StartScript.RewarReloadTime = -9f;
         StartScript.RateWH = 0;
         StartScript.PrivacyButtonFlag = false;

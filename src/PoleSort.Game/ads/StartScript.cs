@@ -76,6 +76,9 @@ public partial class StartScript : Behaviour
     /// <summary>The system language is Chinese: panels show their "Z" variants.</summary>
     public static volatile bool LangZhFlag;
 
+    /// <summary>The Chinese shown is Traditional (Taiwan usage); read through <see cref="Content.GameText.Chinese"/>.</summary>
+    public static volatile bool LangHantFlag;
+
     /// <summary>Wait timer of the step machine.</summary>
     public float StepTime;
 
@@ -130,6 +133,8 @@ public partial class StartScript : Behaviour
         {
             LangZhFlag = true;
         }
+
+        LangHantFlag = language == SystemLanguage.ChineseTraditional;
     }
 
     public override void Start()

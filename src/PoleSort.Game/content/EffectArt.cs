@@ -19,6 +19,7 @@ internal static class EffectArt
     {
         engine.Prefabs.Register(FinalProc.GameOverArt, o => BuildGameOver(engine, o, FinalProc.GameOverArt));
         engine.Prefabs.Register(FinalProc.GameOverArtZh, o => BuildGameOver(engine, o, FinalProc.GameOverArtZh));
+        engine.Prefabs.Register(FinalProc.GameOverArtZhHant, o => BuildGameOver(engine, o, FinalProc.GameOverArtZhHant));
         engine.Prefabs.Register(PlusFour, o => BuildPlusFour(o));
         engine.Prefabs.Register(ClearPuff, o => BuildClearPuff(engine, o));
         engine.Prefabs.Register(ClearFlash, o => BuildClearFlash(engine, o));

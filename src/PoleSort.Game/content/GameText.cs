@@ -1,13 +1,14 @@
 namespace PoleSort.Game.Content;
 
-// Every text the game shows, in English (En) and Simplified Chinese (Zh).
+// Every text the game shows, in English (En) and Simplified Chinese (Zh); GameText.Traditional.cs
+// holds the Taiwan-usage form of each Zh text.
 // The asset build scans this file for the Chinese glyphs the font subset must hold,
 // and draws the help pictures from the Help* texts, so keep them here.
-public static class GameText
+public static partial class GameText
 {
     // Game name and start screen
     public const string GameTitleEn = "PoleSort";
-    public const string GameTitleZh = "排排杆";
+    public const string GameTitleZh = "杆子排排乐";
     public const string LoadingEn = "Loading...";
     public const string LoadingZh = "加载中…";
 
@@ -41,13 +42,13 @@ public static class GameText
     public const string ButtonNoThanksEn = "No thanks";
     public const string ButtonNoThanksZh = "不用了";
     public const string ButtonYesEn = "Yes";
-    public const string ButtonYesZh = "是";
+    public const string ButtonYesZh = "好";
     public const string ButtonNoEn = "No";
-    public const string ButtonNoZh = "否";
+    public const string ButtonNoZh = "不用了";
     public const string ButtonCloseEn = "Close";
     public const string ButtonCloseZh = "关闭";
     public const string ButtonSpinEn = "Spin";
-    public const string ButtonSpinZh = "转动";
+    public const string ButtonSpinZh = "转一转";
     public const string ButtonLeisureEn = "Leisure";
     public const string ButtonLeisureZh = "休闲";
     public const string ButtonChallengeEn = "Challenge";
@@ -71,7 +72,7 @@ public static class GameText
     public const string WinLastTitleEn = "All levels complete!";
     public const string WinLastTitleZh = "全部通关！";
     public const string WinLastTextEn = "You solved every level. Next starts again from level 1.";
-    public const string WinLastTextZh = "你已完成所有关卡。下一关将从第1关重新开始。";
+    public const string WinLastTextZh = "所有关卡都已完成！点“下一关”会从第1关重新开始。";
     public const string WinCoinsEn = "Total coins";
     public const string WinCoinsZh = "金币总数";
     public const string WinUnsavedEn = "This win could not be saved";
@@ -79,11 +80,11 @@ public static class GameText
     public const string LostTitleEn = "No moves left";
     public const string LostTitleZh = "无路可走";
     public const string LostTextEn = "Try the level again.";
-    public const string LostTextZh = "再试一次这一关吧。";
+    public const string LostTextZh = "这一关再来一次吧！";
     public const string TimeUpTitleEn = "Time is up";
     public const string TimeUpTitleZh = "时间到了";
     public const string TimeUpTextEn = "Try the level again, a little faster.";
-    public const string TimeUpTextZh = "再试一次，快一点吧。";
+    public const string TimeUpTextZh = "再来一次，这回动作快一点！";
 
     // Modes and picture themes in the menu
     public const string ModeLeisureTextEn = "No clock: take your time.";
@@ -101,39 +102,39 @@ public static class GameText
 
     // Extra-pole offer
     public const string ExtraPoleTitleEn = "Extra pole";
-    public const string ExtraPoleTitleZh = "额外的杆子";
+    public const string ExtraPoleTitleZh = "加一根空杆";
     public const string ExtraPoleCoinTextEn = "Add one empty pole for 300 coins.";
-    public const string ExtraPoleCoinTextZh = "花300金币增加一根空杆。";
+    public const string ExtraPoleCoinTextZh = "花300金币加一根空杆。";
     public const string ExtraPoleAdTextEn = "Add one empty pole: pay 300 coins or watch an ad.";
-    public const string ExtraPoleAdTextZh = "增加一根空杆：支付300金币或观看广告。";
+    public const string ExtraPoleAdTextZh = "加一根空杆：花300金币，或看一段广告。";
     public const string ExtraPolePriceEn = "300 coins";
     public const string ExtraPolePriceZh = "300金币";
     public const string NotEnoughCoinsEn = "Not enough coins";
     public const string NotEnoughCoinsZh = "金币不足";
     public const string YourCoinsEn = "Your coins";
-    public const string YourCoinsZh = "你的金币";
+    public const string YourCoinsZh = "我的金币";
     public const string WatchAdTitleEn = "Watch an ad?";
-    public const string WatchAdTitleZh = "观看广告？";
+    public const string WatchAdTitleZh = "要看广告吗？";
     public const string WatchAdTextEn = "Watch a short ad to the end to get an extra pole.";
-    public const string WatchAdTextZh = "完整观看一段短广告，即可获得一根额外的杆子。";
+    public const string WatchAdTextZh = "看完一段短广告，就能多得一根空杆。";
 
     // Hint and the dead-end notice
     public const string ButtonHintEn = "Hint";
     public const string ButtonHintZh = "提示";
     public const string ButtonExtraPoleEn = "Extra pole";
-    public const string ButtonExtraPoleZh = "加一根杆";
+    public const string ButtonExtraPoleZh = "加一根空杆";
     public const string DeadEndTitleEn = "A dead end";
     public const string DeadEndTitleZh = "此路不通";
     public const string DeadEndSpareTextEn = "These poles can no longer win the level. An extra pole opens a way on.";
-    public const string DeadEndSpareTextZh = "现有的杆子已经无法过关，加一根空杆就能继续。";
+    public const string DeadEndSpareTextZh = "只靠现有的杆子已经过不了关，加一根空杆就能继续。";
     public const string DeadEndNoWayTextEn = "The level can no longer be won from here. Try it again!";
-    public const string DeadEndNoWayTextZh = "从这里已经无法过关了，再试一次吧！";
+    public const string DeadEndNoWayTextZh = "照现在的局面已经过不了关了，重来一次吧！";
 
     // Undo, moves and the shortest win
     public const string ButtonUndoEn = "Undo";
     public const string ButtonUndoZh = "撤销";
     public const string ButtonUndoWinnableEn = "Undo to a winnable position";
-    public const string ButtonUndoWinnableZh = "退回到还能过关的一步";
+    public const string ButtonUndoWinnableZh = "退回到还能过关的那一步";
     public const string HudMovesEn = "Moves";
     public const string HudMovesZh = "步数";
     public const string HudShortestEn = "Shortest";
@@ -145,11 +146,11 @@ public static class GameText
     public const string SpinTitleEn = "Lucky wheel";
     public const string SpinTitleZh = "幸运转盘";
     public const string SpinTextEn = "Five wins! Spin the wheel for bonus coins.";
-    public const string SpinTextZh = "连胜五关！转动转盘赢取金币。";
+    public const string SpinTextZh = "又过了五关！转动转盘赢金币吧。";
     public const string SpinPrizeEn = "You won";
-    public const string SpinPrizeZh = "你赢得了";
+    public const string SpinPrizeZh = "恭喜获得";
     public const string SpinNoPrizeEn = "No prize this time";
-    public const string SpinNoPrizeZh = "这次没有奖励";
+    public const string SpinNoPrizeZh = "这次没有中奖";
 
     // Level select
     public const string LevelSelectTitleEn = "Choose a level";
@@ -171,17 +172,17 @@ public static class GameText
     public const string HelpTitleEn = "How to play";
     public const string HelpTitleZh = "玩法说明";
     public const string HelpPickEn = "Touch a pole to pick up its top pictures.";
-    public const string HelpPickZh = "点击一根杆子，拿起最上面的图案。";
+    public const string HelpPickZh = "点一下杆子，拿起最上面的图案。";
     public const string HelpPutEn = "Touch another pole to put them on an empty pole or on the same picture.";
-    public const string HelpPutZh = "再点击另一根杆子，放到空杆上或相同的图案上。";
+    public const string HelpPutZh = "再点另一根杆子，放到空杆或相同的图案上。";
     public const string HelpClearEn = "Four equal pictures clear the pole and pay coins.";
-    public const string HelpClearZh = "四个相同的图案会消除，并奖励金币。";
+    public const string HelpClearZh = "凑齐四个相同的图案，就会消除并得到金币。";
     public const string HelpExtraEn = "Stuck? Buy an extra pole with coins or an ad.";
-    public const string HelpExtraZh = "卡住了？用金币或看广告换一根额外的杆子。";
+    public const string HelpExtraZh = "卡住了？花金币或看广告，加一根空杆。";
     public const string HelpWinEn = "Clear the whole board to win!";
     public const string HelpWinZh = "清空所有图案即可过关！";
     public const string HelpCloseEn = "Touch anywhere to close";
-    public const string HelpCloseZh = "点击任意处关闭";
+    public const string HelpCloseZh = "点任意处关闭";
 
     // Saving, shown above every scene while the preference file cannot be written
     public const string UnsavedDiskFullEn = "Progress cannot be saved: the disk is full";

@@ -25,26 +25,26 @@ internal static class MainGameRewardPanels
 
         // Short of coins, the ad is the way to pay.
         panel.GetComponent<FocusScope>()!.FirstActions.AddRange(["PbCoin", "PbWatchAd", "PbNoCoin"]);
-        Text(engine, "Title", panel, cx, cy + 380f, 760f, 110f, zh ? GameText.ExtraPoleTitleZh : GameText.ExtraPoleTitleEn, 80f, TitleInk, bold: true);
+        Text(engine, "Title", panel, cx, cy + 380f, 760f, 110f, GameText.Pick(zh, GameText.ExtraPoleTitleEn, GameText.ExtraPoleTitleZh), 80f, TitleInk, bold: true);
         Button(engine, "PbCancel", panel, cx + 400f, cy + 430f, 110f, 110f, "UI/icon_close", string.Empty, play, "OnButtonRewardCanCel");
         Image(engine, "Icon", panel, cx, cy + 210f, 190f, 190f, "UI/icon_add_pole");
-        string text = withAd ? (zh ? GameText.ExtraPoleAdTextZh : GameText.ExtraPoleAdTextEn) : (zh ? GameText.ExtraPoleCoinTextZh : GameText.ExtraPoleCoinTextEn);
+        string text = withAd ? GameText.Pick(zh, GameText.ExtraPoleAdTextEn, GameText.ExtraPoleAdTextZh) : GameText.Pick(zh, GameText.ExtraPoleCoinTextEn, GameText.ExtraPoleCoinTextZh);
         // Narrower for the longer text, so that its two lines come out even.
         Text(engine, "Text", panel, cx, cy + 40f, withAd ? 660f : 780f, 130f, text, 42f, Ink);
 
-        Text(engine, "CoinCaption", panel, cx - 120f, cy - 90f, 300f, 70f, zh ? GameText.YourCoinsZh : GameText.YourCoinsEn, 42f, Ink, align: TextAnchor.MiddleRight);
+        Text(engine, "CoinCaption", panel, cx - 120f, cy - 90f, 300f, 70f, GameText.Pick(zh, GameText.YourCoinsEn, GameText.YourCoinsZh), 42f, Ink, align: TextAnchor.MiddleRight);
         Image(engine, "GoldCoin", panel, cx + 75f, cy - 90f, 80f, 80f, "UI/coin_small");
         Text(engine, "RecordCoinText", panel, cx + 220f, cy - 90f, 200f, 80f, string.Empty, 56f, Ink, bold: true, align: TextAnchor.MiddleLeft);
 
         float bx = withAd ? cx - 210f : cx;
         float bw = withAd ? 400f : 440f;
         float by = cy - 300f;
-        string price = zh ? GameText.ExtraPolePriceZh : GameText.ExtraPolePriceEn;
+        string price = GameText.Pick(zh, GameText.ExtraPolePriceEn, GameText.ExtraPolePriceZh);
         Button(engine, "PbCoin", panel, bx, by, bw, 120f, "UI/button_green", price, play, "OnButtonRewardOrCoin", false);
-        Button(engine, "PbNoCoin", panel, bx, by, bw, 120f, "UI/button_grey", zh ? GameText.NotEnoughCoinsZh : GameText.NotEnoughCoinsEn, play, "OnButtonRewardOrCoin", false);
+        Button(engine, "PbNoCoin", panel, bx, by, bw, 120f, "UI/button_grey", GameText.Pick(zh, GameText.NotEnoughCoinsEn, GameText.NotEnoughCoinsZh), play, "OnButtonRewardOrCoin", false);
         if (withAd)
         {
-            Button(engine, "PbWatchAd", panel, cx + 210f, by, 400f, 120f, "UI/button_blue", zh ? GameText.ButtonWatchAdZh : GameText.ButtonWatchAdEn, play, "OnButtonRewardOrCoin", true);
+            Button(engine, "PbWatchAd", panel, cx + 210f, by, 400f, 120f, "UI/button_blue", GameText.Pick(zh, GameText.ButtonWatchAdEn, GameText.ButtonWatchAdZh), play, "OnButtonRewardOrCoin", true);
         }
     }
 
@@ -54,9 +54,9 @@ internal static class MainGameRewardPanels
         float cy = group.Transform.Position.Y;
         SceneObject panel = Dialog(engine, group, "WatchRewardPanel9", cx, cy, 820f, 700f);
         panel.GetComponent<FocusScope>()!.FirstActions.Add("PbYes");
-        Text(engine, "Title", panel, cx, cy + 220f, 720f, 110f, zh ? GameText.WatchAdTitleZh : GameText.WatchAdTitleEn, 76f, TitleInk, bold: true);
-        Text(engine, "Text", panel, cx, cy + 40f, 600f, 150f, zh ? GameText.WatchAdTextZh : GameText.WatchAdTextEn, 42f, Ink);
-        Button(engine, "PbYes", panel, cx - 170f, cy - 200f, 300f, 120f, "UI/button_green", zh ? GameText.ButtonYesZh : GameText.ButtonYesEn, play, "OnButtonWatchAdYesNo", true);
-        Button(engine, "PbNo", panel, cx + 170f, cy - 200f, 300f, 120f, "UI/button_grey", zh ? GameText.ButtonNoZh : GameText.ButtonNoEn, play, "OnButtonWatchAdYesNo", false);
+        Text(engine, "Title", panel, cx, cy + 220f, 720f, 110f, GameText.Pick(zh, GameText.WatchAdTitleEn, GameText.WatchAdTitleZh), 76f, TitleInk, bold: true);
+        Text(engine, "Text", panel, cx, cy + 40f, 600f, 150f, GameText.Pick(zh, GameText.WatchAdTextEn, GameText.WatchAdTextZh), 42f, Ink);
+        Button(engine, "PbYes", panel, cx - 170f, cy - 200f, 300f, 120f, "UI/button_green", GameText.Pick(zh, GameText.ButtonYesEn, GameText.ButtonYesZh), play, "OnButtonWatchAdYesNo", true);
+        Button(engine, "PbNo", panel, cx + 170f, cy - 200f, 300f, 120f, "UI/button_grey", GameText.Pick(zh, GameText.ButtonNoEn, GameText.ButtonNoZh), play, "OnButtonWatchAdYesNo", false);
     }
 }

@@ -12,7 +12,7 @@ internal static class MainGameUndo
         float w = engine.Screen.Width;
         float ux = 130f * (w / 1080f);
         UiButton undo = Button(engine, "PbUndo", hud, ux, 170f, 160f, 160f, "UI/icon_undo", string.Empty, play, "OnButtonUndo");
-        Text(engine, "Caption", undo.SceneObject, ux, 62f, 220f, 50f, zh ? GameText.ButtonUndoZh : GameText.ButtonUndoEn, 38f, Ink, bold: true);
+        Text(engine, "Caption", undo.SceneObject, ux, 62f, 220f, 50f, GameText.Pick(zh, GameText.ButtonUndoEn, GameText.ButtonUndoZh), 38f, Ink, bold: true);
         Text(engine, "TextMoves", hud, w / 2f, 178f, 460f, 70f, string.Empty, 54f, Ink, bold: true);
         Text(engine, "TextPar", hud, w / 2f, 118f, 460f, 50f, string.Empty, 38f, Ink);
     }
@@ -62,7 +62,7 @@ internal static class MainGameUndo
             }
         }
 
-        Button(engine, "PbUndo", panel, cx, cy - 150f, 640f, 120f, "UI/button_green", zh ? GameText.ButtonUndoWinnableZh : GameText.ButtonUndoWinnableEn, play, "OnButtonUndoWinnable");
+        Button(engine, "PbUndo", panel, cx, cy - 150f, 640f, 120f, "UI/button_green", GameText.Pick(zh, GameText.ButtonUndoWinnableEn, GameText.ButtonUndoWinnableZh), play, "OnButtonUndoWinnable");
     }
 
     // A row of its own above the notice's buttons: the card grows upwards to hold it.
@@ -87,6 +87,6 @@ internal static class MainGameUndo
             card.Size = card.Size with { Y = card.Size.Y + grow };
         }
 
-        Button(engine, "PbUndo", panel, cx, cy + 30f, 740f, 110f, "UI/button_green", zh ? GameText.ButtonUndoWinnableZh : GameText.ButtonUndoWinnableEn, play, "OnButtonUndoWinnable");
+        Button(engine, "PbUndo", panel, cx, cy + 30f, 740f, 110f, "UI/button_green", GameText.Pick(zh, GameText.ButtonUndoWinnableEn, GameText.ButtonUndoWinnableZh), play, "OnButtonUndoWinnable");
     }
 }

@@ -26,8 +26,8 @@ public static class SaveNotice
 
         // In play, below the head-up bar, which tall screens lower twice by its shift (bar, then contents).
         script.PlayY = y - (w / h < 0.51f ? 2f * (int)(h * 50 / 2436) : 0f);
-        script.DiskFull = Strip(engine, root, "DiskFull", zh ? GameText.UnsavedDiskFullZh : GameText.UnsavedDiskFullEn, y);
-        script.NotWritable = Strip(engine, root, "NotWritable", zh ? GameText.UnsavedNotWritableZh : GameText.UnsavedNotWritableEn, y);
+        script.DiskFull = Strip(engine, root, "DiskFull", GameText.Pick(zh, GameText.UnsavedDiskFullEn, GameText.UnsavedDiskFullZh), y);
+        script.NotWritable = Strip(engine, root, "NotWritable", GameText.Pick(zh, GameText.UnsavedNotWritableEn, GameText.UnsavedNotWritableZh), y);
     }
 
     private static SceneObject Strip(GameEngine engine, SceneObject root, string name, string text, float y)

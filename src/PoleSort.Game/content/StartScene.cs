@@ -51,13 +51,14 @@ public static class StartScene
         pivot.AddComponent<TimeBarScript>();
 
         // The manager that sets the language flag wakes after this build, so the language is read here.
-        bool zh = engine.Application.SystemLanguage is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
-        OutlinedText(engine, "Loading", canvas, w / 2, barY - 90, 700, 80, zh ? GameText.LoadingZh : GameText.LoadingEn, 52);
+        SystemLanguage language = engine.Application.SystemLanguage;
+        bool zh = language is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
+        OutlinedText(engine, "Loading", canvas, w / 2, barY - 90, 700, 80, GameText.For(language, GameText.LoadingEn, GameText.LoadingZh), 52);
 
         // The logo's lettering is the Latin name; a Chinese player also reads the Chinese one.
         if (zh)
         {
-            OutlinedText(engine, "Title", canvas, w / 2, barY + 115, 700, 110, GameText.GameTitleZh, 88);
+            OutlinedText(engine, "Title", canvas, w / 2, barY + 115, 700, 110, GameText.For(language, GameText.GameTitleEn, GameText.GameTitleZh), 88);
         }
 
         // A run opened here directly already has its manager; one manager talks to the SDKs.

@@ -14,7 +14,7 @@ internal static partial class UiKit
     public static readonly Color TextOutline = Color.FromRgb(40, 44, 80);
 
     /// <summary>The English or the Chinese text, as the start-up language says.</summary>
-    public static string Pick(string en, string zh) => StartScript.LangZhFlag ? zh : en;
+    public static string Pick(string en, string zh) => GameText.Pick(StartScript.LangZhFlag, en, zh);
 
     public static SceneObject Node(GameEngine engine, string name, SceneObject? parent, float x, float y)
     {

@@ -11,6 +11,7 @@ public class FinalProc : Behaviour
 
     /// <summary>The same picture lettered in Chinese, for a Chinese interface.</summary>
     public const string GameOverArtZh = "Text/text_gameover_zh";
+    public const string GameOverArtZhHant = "Text/text_gameover_zh_hant";
 
     private SceneObject?[] resobj = new SceneObject?[8];
 
@@ -43,7 +44,7 @@ public class FinalProc : Behaviour
     }
 
     /// <summary>The game-over picture in the interface's language.</summary>
-    public static string GameOverArtFor(bool zh) => zh ? GameOverArtZh : GameOverArt;
+    public static string GameOverArtFor(bool zh) => !zh ? GameOverArt : StartScript.LangHantFlag ? GameOverArtZhHant : GameOverArtZh;
 
     /// <summary>The fire burst at the board's centre.</summary>
     public void CreateFinalTime(string str)

@@ -191,7 +191,7 @@ public class MenuScript : Behaviour
     {
         if (LangZhFlag)
         {
-            ChangeSprite(Find(PanelPath + "/HelpDialog"), "Menu/help_zh");
+            ChangeSprite(Find(PanelPath + "/HelpDialog"), StartScript.LangHantFlag ? "Menu/help_zh_hant" : "Menu/help_zh");
         }
 
         HelpDialogObject = Find(PanelPath + "/HelpDialog");

@@ -18,7 +18,7 @@ public partial class PlayScript
     private readonly NumberText _coinsEarnedText = new(Invariant);
     private readonly NumberText _coinTotalText = new(Invariant);
     private readonly NumberText _runClockText = new(s => ClockText(s));
-    private readonly NumberText _timeLeftZhText = new(s => GameText.HudTimeLeftZh + " " + ClockText(s));
+    private readonly NumberText _timeLeftZhText = new(s => GameText.Chinese(GameText.HudTimeLeftZh) + " " + ClockText(s));
     private readonly NumberText _timeLeftEnText = new(s => GameText.HudTimeLeftEn + " " + ClockText(s));
 
     public void InitMenuPanel()

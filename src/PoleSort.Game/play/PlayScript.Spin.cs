@@ -74,8 +74,8 @@ public partial class PlayScript
         {
             bool zh = LangZhFlag;
             label.Text = coins > 0
-                ? (zh ? GameText.SpinPrizeZh : GameText.SpinPrizeEn) + " " + coins.ToString(CultureInfo.InvariantCulture)
-                : zh ? GameText.SpinNoPrizeZh : GameText.SpinNoPrizeEn;
+                ? GameText.Pick(zh, GameText.SpinPrizeEn, GameText.SpinPrizeZh) + " " + coins.ToString(CultureInfo.InvariantCulture)
+                : GameText.Pick(zh, GameText.SpinNoPrizeEn, GameText.SpinNoPrizeZh);
         }
 
         if (coins > 0 && SpinWheelObj != null)

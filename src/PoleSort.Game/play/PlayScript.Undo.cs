@@ -182,14 +182,14 @@ public partial class PlayScript
         if (moves != _movesShown && TextMoves != null)
         {
             _movesShown = moves;
-            TextMoves.Text = (LangZhFlag ? GameText.HudMovesZh : GameText.HudMovesEn) + " " + moves.ToString(CultureInfo.InvariantCulture);
+            TextMoves.Text = GameText.Pick(LangZhFlag, GameText.HudMovesEn, GameText.HudMovesZh) + " " + moves.ToString(CultureInfo.InvariantCulture);
         }
 
         int par = Board?.Par?.Moves ?? 0;
         if (par != _parShown && TextPar != null)
         {
             _parShown = par;
-            TextPar.Text = par > 0 ? (LangZhFlag ? GameText.HudShortestZh : GameText.HudShortestEn) + " " + par.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            TextPar.Text = par > 0 ? GameText.Pick(LangZhFlag, GameText.HudShortestEn, GameText.HudShortestZh) + " " + par.ToString(CultureInfo.InvariantCulture) : string.Empty;
         }
     }
 
@@ -207,7 +207,7 @@ public partial class PlayScript
 
         if (FinalMovesText != null)
         {
-            FinalMovesText.Text = string.Format(CultureInfo.InvariantCulture, LangZhFlag ? GameText.WinMovesZh : GameText.WinMovesEn, moves, par);
+            FinalMovesText.Text = string.Format(CultureInfo.InvariantCulture, GameText.Pick(LangZhFlag, GameText.WinMovesEn, GameText.WinMovesZh), moves, par);
             FinalMovesText.Color = par > 0 && moves <= par ? ParInk : Ink;
         }
     }

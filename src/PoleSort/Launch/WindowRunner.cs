@@ -21,7 +21,7 @@ internal static class WindowRunner
             DrawEveryFrame = o.DrawEveryFrame,
             Preload = preload,
             Title = engine.Application.SystemLanguage is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional
-                ? GameText.GameTitleZh + " " + GameText.GameTitleEn
+                ? GameText.For(engine.Application.SystemLanguage, GameText.GameTitleEn, GameText.GameTitleZh) + " " + GameText.GameTitleEn
                 : GameText.GameTitleEn,
             IconFile = engine.Assets.SpriteFile("UI/app_icon"),
             PlacementStore = engine.Prefs,

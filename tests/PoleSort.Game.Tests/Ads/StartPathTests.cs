@@ -29,19 +29,21 @@ public class StartPathTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.ChineseSimplified, true)]
-    [InlineData(SystemLanguage.ChineseTraditional, true)]
-    [InlineData(SystemLanguage.English, false)]
-    [InlineData(SystemLanguage.Other, false)]
-    public void TheManagerSetsTheChineseFlagFromTheSystemLanguage(SystemLanguage language, bool zh)
+    [InlineData(SystemLanguage.ChineseSimplified, true, "加载中…")]
+    [InlineData(SystemLanguage.ChineseTraditional, true, "載入中…")]
+    [InlineData(SystemLanguage.English, false, "Loading...")]
+    [InlineData(SystemLanguage.Other, false, "Loading...")]
+    public void TheManagerSetsTheChineseFlagsFromTheSystemLanguage(SystemLanguage language, bool zh, string loading)
     {
         StartScript.LangZhFlag = !zh;
+        StartScript.LangHantFlag = language != SystemLanguage.ChineseTraditional;
         AdRig rig = AdRig.Boot(language: language);
         rig.RunUntilLine("Scene loaded: Start", 1);
         rig.Run(Frame);
 
         Assert.Equal(zh, StartScript.LangZhFlag);
-        Assert.Equal(zh ? GameText.LoadingZh : GameText.LoadingEn, rig.Engine.Find("StartGroup/Canvas/Loading")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(language == SystemLanguage.ChineseTraditional, StartScript.LangHantFlag);
+        Assert.Equal(loading, rig.Engine.Find("StartGroup/Canvas/Loading")!.GetComponent<UiText>()!.Text);
     }
 
     [Theory]

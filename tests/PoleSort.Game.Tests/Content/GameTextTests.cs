@@ -1,4 +1,6 @@
 using System.Reflection;
+using PoleSort.Engine;
+using PoleSort.Game.Ads;
 using PoleSort.Game.Content;
 
 namespace PoleSort.Game.Tests.Content;
@@ -61,12 +63,58 @@ public class GameTextTests
         var covered = File.ReadAllText(Path.Combine(fonts, "cjk-chars.txt")).EnumerateRunes().ToHashSet();
 
         var missing = Texts
+            .Concat(Texts.Where(t => t.Name.EndsWith("Zh", StringComparison.Ordinal)).Select(t => (Name: t.Name + " (Traditional)", Text: GameText.Traditional(t.Text))))
             .SelectMany(t => t.Text.EnumerateRunes().Where(r => r.Value >= ' ' && !covered.Contains(r))
                 .Select(r => $"{t.Name}: U+{r.Value:X4}"))
             .ToList();
 
         // A new text needs `bash assets/build.sh` to refresh the subset.
         Assert.Empty(missing);
+    }
+
+    // Characters of the Simplified texts whose Traditional forms differ: a Traditional text holding one
+    // was copied, not written.
+    private const string SimplifiedOnly = "个乐买从会关内写凑动单叶吗图处奖币帮广开录总戏战择数无时权杆来树没满点现盘经结继绩续获记说购赢转载过运还这进选销锁闭闲间隐页齐";
+
+    [Fact]
+    public void EveryChineseTextHasATraditionalFormWrittenInTraditionalCharacters()
+    {
+        var problems = new List<string>();
+        foreach ((string name, string text) in Texts.Where(t => t.Name.EndsWith("Zh", StringComparison.Ordinal)))
+        {
+            string traditional = GameText.Traditional(text);
+            if (!GameText.HasTraditional(text))
+            {
+                problems.Add(name + " has no Traditional form");
+            }
+            else if (traditional.FirstOrDefault(c => SimplifiedOnly.Contains(c, StringComparison.Ordinal)) is var c and not '\0')
+            {
+                problems.Add(name + ": " + traditional + " keeps the Simplified " + c);
+            }
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData(false, false, "Level")]
+    [InlineData(true, false, "关卡")]
+    [InlineData(true, true, "關卡")]
+    public void APickedTextFollowsTheLanguageAndItsChineseVariant(bool zh, bool hant, string shown)
+    {
+        bool wasZh = StartScript.LangZhFlag, wasHant = StartScript.LangHantFlag;
+        try
+        {
+            StartScript.LangZhFlag = zh;
+            StartScript.LangHantFlag = hant;
+            Assert.Equal(shown, GameText.Pick(zh, GameText.HudLevelEn, GameText.HudLevelZh));
+            Assert.Equal(shown, GameText.For(!zh ? SystemLanguage.English : hant ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified, GameText.HudLevelEn, GameText.HudLevelZh));
+        }
+        finally
+        {
+            StartScript.LangZhFlag = wasZh;
+            StartScript.LangHantFlag = wasHant;
+        }
     }
 
     private static string FindAssets()

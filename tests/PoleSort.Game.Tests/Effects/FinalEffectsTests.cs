@@ -251,11 +251,13 @@ public class FinalEffectsTests
     [InlineData(1536, 2048, false)]
     [InlineData(1080, 1920, true)]
     [InlineData(1536, 2048, true)]
-    public void ALossDropsTheGameOverTextOntoTheLostPanel(int width, int height, bool zh)
+    [InlineData(1080, 1920, true, true)]
+    public void ALossDropsTheGameOverTextOntoTheLostPanel(int width, int height, bool zh, bool hant = false)
     {
         StartScript.LangZhFlag = zh;
+        StartScript.LangHantFlag = hant;
         (string art, string other, string panel) = zh
-            ? (FinalProc.GameOverArtZh, FinalProc.GameOverArt, "FinalPanel/Canvas/OverPanelZ")
+            ? (hant ? FinalProc.GameOverArtZhHant : FinalProc.GameOverArtZh, FinalProc.GameOverArt, "FinalPanel/Canvas/OverPanelZ")
             : (FinalProc.GameOverArt, FinalProc.GameOverArtZh, "FinalPanel/Canvas/OverPanel");
         using var s = new PlayScene(width, height);
         s.RunToPlay();

@@ -212,11 +212,13 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData(false, "Menu/help_en", "Play")]
-    [InlineData(true, "Menu/help_zh", "开始游戏")]
-    public void TheLanguageFlagChoosesTheHelpPictureAndTheLabels(bool zh, string picture, string play)
+    [InlineData(false, false, "Menu/help_en", "Play")]
+    [InlineData(true, false, "Menu/help_zh", "开始游戏")]
+    [InlineData(true, true, "Menu/help_zh_hant", "開始遊戲")]
+    public void TheLanguageFlagsChooseTheHelpPictureAndTheLabels(bool zh, bool hant, string picture, string play)
     {
         StartScript.LangZhFlag = zh;
+        StartScript.LangHantFlag = hant;
         var run = new FrontendRun(Scene, [], "0.1 tap " + Canvas + "Pb_Help");
         run.Run(0.3);
 

@@ -130,11 +130,13 @@ public class HudAndRecordsTests
     }
 
     [Theory]
-    [InlineData(false, "OverPanel", "OverPanelZ", "RewardPanel0", "RewardPanel0Z")]
-    [InlineData(true, "OverPanelZ", "OverPanel", "RewardPanel0Z", "RewardPanel0")]
-    public void TheLanguageChoosesThePanelVariants(bool zh, string over, string otherOver, string reward, string otherReward)
+    [InlineData(false, false, "OverPanel", "OverPanelZ", "RewardPanel0", "RewardPanel0Z", "Game Over|Level complete!|Level|Moves 0")]
+    [InlineData(true, false, "OverPanelZ", "OverPanel", "RewardPanel0Z", "RewardPanel0", "游戏结束|过关！|关卡|步数 0")]
+    [InlineData(true, true, "OverPanelZ", "OverPanel", "RewardPanel0Z", "RewardPanel0", "遊戲結束|過關！|關卡|步數 0")]
+    public void TheLanguageChoosesThePanelVariants(bool zh, bool hant, string over, string otherOver, string reward, string otherReward, string texts)
     {
         StartScript.LangZhFlag = zh;
+        StartScript.LangHantFlag = hant;
         using var s = new PlayScene();
         s.Host.Step();
         PlayScript p = s.Script;
@@ -147,9 +149,9 @@ public class HudAndRecordsTests
             Assert.False(s.Shown("FinalPanel/Canvas/" + hidden), hidden);
         }
 
-        Assert.Equal(zh ? GameText.GameOverZh : GameText.GameOverEn, s.TextOf("FinalPanel/Canvas/" + over + "/Title"));
-        Assert.Equal(zh ? GameText.WinTitleZh : GameText.WinTitleEn, s.TextOf("FinalPanel/Canvas/FinalPanel/Title"));
-        Assert.Equal(zh ? GameText.HudLevelZh : GameText.HudLevelEn, s.TextOf(Hud + "/LevelCaption"));
+        s.RunToPlay();
+        Assert.Equal<string>(texts.Split('|'), [s.TextOf("FinalPanel/Canvas/" + over + "/Title"), s.TextOf("FinalPanel/Canvas/FinalPanel/Title"),
+            s.TextOf(Hud + "/LevelCaption"), s.TextOf(Hud + "/TextMoves")]);
     }
 
     [Fact]
