@@ -1,12 +1,14 @@
+using PoleSort.Solver.Model;
+
 namespace PoleSort.Game.Board;
 
 /// <summary>
-/// One move of the line played on the board, kept so that it can be taken back exactly: the poles,
-/// the pictures that moved with the slots they left and took, and any pole the move cleared.
+/// One move of the line played on the board, kept so that it can be taken back exactly: the position
+/// before it with the picture in each slot, the poles and pictures it moved, and any pole it cleared.
 /// </summary>
 public sealed class LineMove
 {
-    public LineMove(int from, int to, int type, int[] fromSlots, int[] toSlots, int[] pictures)
+    public LineMove(int from, int to, int type, int[] fromSlots, int[] toSlots, int[] pictures, BoardPosition before, int[,] picturesBefore)
     {
         From = from;
         To = to;
@@ -14,6 +16,8 @@ public sealed class LineMove
         FromSlots = fromSlots;
         ToSlots = toSlots;
         Pictures = pictures;
+        Before = before;
+        PicturesBefore = picturesBefore;
     }
 
     public int From { get; }
@@ -30,6 +34,12 @@ public sealed class LineMove
 
     /// <summary>Picture numbers of the moved cells.</summary>
     public int[] Pictures { get; }
+
+    /// <summary>The model's cells before the move; a later clear that this move did not fill is taken out of it.</summary>
+    public BoardPosition Before { get; }
+
+    /// <summary>Picture number in each slot before the move, where <see cref="Before"/> has a cell.</summary>
+    public int[,] PicturesBefore { get; }
 
     /// <summary>Poles this move filled with one type and the board then cleared.</summary>
     public List<ClearedPole> Cleared { get; } = [];

@@ -174,7 +174,7 @@ public partial class MakeCube
     {
         // The hinted run is the one outlined; a selection elsewhere would blur that.
         SetSeldObjMaterial(false);
-        SeledObjsCount = 0;
+        DropSelection();
 
         HintFrom = hint.From;
         HintTo = hint.To;

@@ -32,6 +32,8 @@ public partial class MakeCube
                 AddCell(p, v);
             }
         }
+
+        OpenModel();
     }
 
     internal static bool TryChooseRow(int rel, out int[,] table, out int row)

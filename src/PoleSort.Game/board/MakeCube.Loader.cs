@@ -123,7 +123,7 @@ public partial class MakeCube
         CellAmount = 0;
 
         // The held selection named slots of the old board.
-        SeledObjsCount = 0;
+        DropSelection();
         for (int i = 4; i < parts.Length; i++)
         {
             int v = Str2Int(parts[i]);
@@ -132,6 +132,8 @@ public partial class MakeCube
                 AddCell((i - 4) / 4, v);
             }
         }
+
+        OpenModel();
     }
 
     private static string? LevelTextProblem(string[] parts)

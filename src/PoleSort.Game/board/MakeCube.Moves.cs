@@ -1,6 +1,7 @@
 using System.Numerics;
 using PoleSort.Engine;
 using PoleSort.Game.Play;
+using PoleSort.Solver.Model;
 
 namespace PoleSort.Game.Board;
 
@@ -40,42 +41,31 @@ public partial class MakeCube
             return;
         }
 
-        if (SeledObjsCount == 0)
-        {
-            Pick(rey);
-            return;
-        }
-
-        if (rey == SeledObjsY[0])
+        if (SeledObjsCount > 0 && rey == SeledObjsY[0])
         {
             return;
         }
 
-        int free = FindFreeSpace(rey, SeledObjsType);
-        bool legal = free == 3 || (free >= 0 && free <= 2 && Cells[rey, free + 1].Type == SeledObjsType);
-        if (legal)
+        int from = SeledObjsY[0];
+        int fromSlot = SeledObjsX[0];
+        int free = Model.FindFreeSpace(rey);
+        BoardPosition? before = SeledObjsCount > 0 ? Model.Position : null;
+        PickResult result = Model.Pick(rey);
+        if (result == PickResult.Moved)
         {
             // Picks and moves stand in the log, so a run can be read back against its timeline.
-            Log.Info("Move " + SeledObjsY[0] + " " + rey);
+            Log.Info("Move " + from + " " + rey);
 
             BusyTime = 0.4f;
-            FlashMoveLine(Cells[SeledObjsY[0], SeledObjsX[0]].OrgPos, Cells[rey, free].OrgPos);
+            FlashMoveLine(Cells[from, fromSlot].OrgPos, Cells[rey, free].OrgPos);
             SetSeldObjMaterial(false);
-            RecordMove(rey, free);
-            CellGoToNewPos(rey, free);
+            RecordMove(rey, free, before!);
+            ShowMove(rey, free, Model.LastMoved);
             CheckFinalTime = 0.5f;
         }
-        else
+        else if (result == PickResult.Selected)
         {
-            Pick(rey);
-        }
-    }
-
-    private void Pick(int rey)
-    {
-        SetSelObjects(rey);
-        if (SeledObjsCount > 0)
-        {
+            ShowSelection();
             Log.Info("Pick " + rey);
         }
     }
@@ -83,112 +73,44 @@ public partial class MakeCube
     /// <summary>Type of the pole's top cell; 0 for an empty pole.</summary>
     public int CheckSelObjects(int rey, bool flag)
     {
-        for (int s = 0; s < SlotMax; s++)
-        {
-            if (Cells[rey, s].Exist)
-            {
-                return Cells[rey, s].Type;
-            }
-        }
-
-        return 0;
+        _ = flag;
+        return Model.CheckSelObjects(rey);
     }
 
     /// <summary>The free slot directly above the top cell: 3 for an empty pole, -1 for a full one.</summary>
     public int FindFreeSpace(int rey, int type)
     {
-        for (int s = SlotMax - 1; s >= 0; s--)
-        {
-            if (!Cells[rey, s].Exist)
-            {
-                return s;
-            }
-        }
-
-        return -1;
+        _ = type;
+        return Model.FindFreeSpace(rey);
     }
 
     /// <summary>Length of the run of <paramref name="type"/> at the top of the pole.</summary>
-    public int FindTypeCount(int rey, int type)
-    {
-        int count = 0;
-        for (int s = 0; s < SlotMax; s++)
-        {
-            cCells c = Cells[rey, s];
-            if (!c.Exist)
-            {
-                continue;
-            }
-
-            if (c.Type != type)
-            {
-                break;
-            }
-
-            count++;
-        }
-
-        return count;
-    }
+    public int FindTypeCount(int rey, int type) => Model.FindTypeCount(rey, type);
 
     /// <summary>Selects the top run of pole <paramref name="rey"/>; an empty pole leaves the selection as it is.</summary>
     public void SetSelObjects(int rey)
     {
-        int top = -1;
-        for (int s = 0; s < SlotMax; s++)
+        if (Model.Select(rey))
         {
-            if (Cells[rey, s].Exist)
-            {
-                top = s;
-                break;
-            }
+            ShowSelection();
         }
+    }
 
-        if (top < 0)
-        {
-            return;
-        }
-
-        SeledObjsType = Cells[rey, top].Type;
+    // The old selection loses its outline, the model's new one gets it.
+    private void ShowSelection()
+    {
         SetSeldObjMaterial(false);
-        SeledObjsCount = 0;
-        SeledObjsCountPair = 0;
-        for (int s = top; s < SlotMax && SeledObjsCount < SeledObjsX.Length; s++)
-        {
-            cCells c = Cells[rey, s];
-            if (!c.Exist)
-            {
-                continue;
-            }
-
-            if (c.Type != SeledObjsType)
-            {
-                break;
-            }
-
-            SeledObjsX[SeledObjsCount] = s;
-            SeledObjsY[SeledObjsCount] = rey;
-            SeledObjsCount++;
-        }
-
-        SeledObjsJumpCount = 0;
-        SeledObjsCountPair = SeledObjsCount;
+        ShowModel();
         SetSeldObjMaterial(true);
     }
 
-    /// <summary>Moves the selection onto pole <paramref name="ney"/>, its top cell into slot <paramref name="nex"/> and the rest above it while they fit.</summary>
-    public void CellGoToNewPos(int ney, int nex)
+    // The pictures of the run just moved fly from the selection's slots to pole ney, the first into slot nex and the rest above it.
+    private void ShowMove(int ney, int nex, int moved)
     {
-        if (SeledObjsCount == 0)
-        {
-            return;
-        }
-
-        int moved = 0;
-        for (int k = 0; k < SeledObjsCount; k++)
+        for (int k = 0; k < moved; k++)
         {
             cCells from = Cells[SeledObjsY[k], SeledObjsX[k]];
-            cCells to = Cells[ney, nex];
+            cCells to = Cells[ney, nex - k];
             int n = from.Idx;
             SceneObject? picture = CellObject[n];
             ChangeSpriteMaterial(picture, false);
@@ -203,31 +125,16 @@ public partial class MakeCube
 
             if (picture != null)
             {
-                picture.Name = "MJ:" + n + ":" + SeledObjsType + ":" + ney + ":" + nex;
+                picture.Name = "MJ:" + n + ":" + SeledObjsType + ":" + ney + ":" + (nex - k);
             }
 
-            from.Exist = false;
             to.NewPos = to.OrgPos;
             to.Dis = picture != null ? Vector3.Distance(to.NewPos, picture.Transform.Position) : 0f;
-            to.Exist = true;
-            to.Type = SeledObjsType;
             to.Status = 1;
             to.Idx = n;
-            moved++;
-            if (moved == SeledObjsCount)
-            {
-                break;
-            }
-
-            nex--;
-            if (nex < 0)
-            {
-                break;
-            }
         }
 
-        SeledObjsJumpCount = moved;
-        SeledObjsCount = 0;
+        ShowModel();
     }
 
     /// <summary>Outlines the selected cells (true) or gives them the normal look (false).</summary>

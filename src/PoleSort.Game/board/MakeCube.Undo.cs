@@ -2,6 +2,7 @@ using System.Numerics;
 using PoleSort.Engine;
 using PoleSort.Game.Play;
 using PoleSort.Solver.Hints;
+using PoleSort.Solver.Model;
 
 namespace PoleSort.Game.Board;
 
@@ -88,8 +89,8 @@ public partial class MakeCube
         winnableAsked = false;
     }
 
-    // Called as a move's cells set off: what the move takes, so it can be put back.
-    private void RecordMove(int to, int freeSlot)
+    // Called as a move's cells set off, before the records show it: what the move takes, so it can be put back.
+    private void RecordMove(int to, int freeSlot, BoardPosition before)
     {
         int from = SeledObjsY[0];
         int count = Math.Min(SeledObjsCount, freeSlot + 1);
@@ -103,12 +104,28 @@ public partial class MakeCube
             pictures[k] = Cells[from, SeledObjsX[k]].Idx;
         }
 
-        line.Add(new LineMove(from, to, SeledObjsType, fromSlots, toSlots, pictures));
+        line.Add(new LineMove(from, to, SeledObjsType, fromSlots, toSlots, pictures, before, PictureSlots()));
         lastMovePictures.Clear();
         lastMovePictures.AddRange(pictures);
     }
 
-    // A cleared pole belongs to the latest move onto it: that move filled it.
+    private int[,] PictureSlots()
+    {
+        int poles = Cells.GetLength(0);
+        var slots = new int[poles, SlotMax];
+        for (int p = 0; p < poles; p++)
+        {
+            for (int s = 0; s < SlotMax; s++)
+            {
+                slots[p, s] = Cells[p, s].Idx;
+            }
+        }
+
+        return slots;
+    }
+
+    // A cleared pole belongs to the latest move onto it: that move filled it. Moves made after that one but
+    // before the clear (within its half second) start from a position with the pole already gone.
     private void RecordClear(int pole, int type, int[] pictures, int coins)
     {
         for (int i = line.Count - 1; i >= 0; i--)
@@ -116,6 +133,11 @@ public partial class MakeCube
             if (line[i].To == pole)
             {
                 line[i].Cleared.Add(new ClearedPole(pole, type, pictures, coins));
+                for (int j = i + 1; j < line.Count; j++)
+                {
+                    line[j].Before.ClearPole(pole);
+                }
+
                 return;
             }
         }
@@ -170,11 +192,7 @@ public partial class MakeCube
             }
 
             Log.Info("Undo to winnable " + back);
-            for (int i = 0; i < back; i++)
-            {
-                TakeBack();
-            }
-
+            TakeBack(back);
             AfterUndo();
             return;
         }
@@ -186,11 +204,7 @@ public partial class MakeCube
         }
 
         undoAsked = 0;
-        for (int i = 0; i < steps; i++)
-        {
-            TakeBack();
-        }
-
+        TakeBack(steps);
         AfterUndo();
     }
 
@@ -243,74 +257,90 @@ public partial class MakeCube
     public List<int[][]> LineBack()
     {
         var positions = new List<int[][]>(line.Count);
-        List<int>[] poles = [.. PolesInPlay().Select(p => p.ToList())];
         for (int i = line.Count - 1; i >= 0; i--)
         {
-            LineMove m = line[i];
-            foreach (ClearedPole c in m.Cleared)
-            {
-                poles[c.Pole] = [c.Type, c.Type, c.Type, c.Type];
-            }
-
-            int count = m.Pictures.Length;
-            poles[m.To].RemoveRange(poles[m.To].Count - count, count);
-            poles[m.From].AddRange(Enumerable.Repeat(m.Type, count));
-            positions.Add([.. poles.Select(p => p.ToArray())]);
+            positions.Add(line[i].Before.Poles(Math.Max(0, DefBarMax)));
         }
 
         return positions;
     }
 
-    // Puts the last move back exactly: a cleared pole's pictures return, then the moved ones glide home.
-    private void TakeBack()
+    // Goes back to the position before the last `steps` moves: cleared poles' pictures are made anew where
+    // they stood, then every picture away from its old slot glides home.
+    private void TakeBack(int steps)
     {
-        LineMove m = line[^1];
-        line.RemoveAt(line.Count - 1);
         ClearHint();
         SetSeldObjMaterial(false);
-        SeledObjsCount = 0;
-
-        foreach (ClearedPole c in m.Cleared)
+        var now = new Dictionary<int, (int Pole, int Slot)>();
+        int poles = Model.DefBarMax + (Model.SpareRevealed ? 0 : 1);
+        for (int p = 0; p < poles; p++)
         {
             for (int s = 0; s < SlotMax; s++)
             {
-                RestorePicture(c.Pictures[s], c.Type, c.Pole, s);
+                if (Cells[p, s].Exist)
+                {
+                    now[Cells[p, s].Idx] = (p, s);
+                }
             }
-
-            CellAmount += SlotMax;
         }
 
-        for (int k = 0; k < m.Pictures.Length; k++)
+        LineMove oldest = line[^steps];
+        for (int i = 0; i < steps; i++)
         {
-            cCells at = Cells[m.To, m.ToSlots[k]];
-            cCells back = Cells[m.From, m.FromSlots[k]];
-            int n = m.Pictures[k];
-            at.Exist = false;
-            back.Exist = true;
-            back.Type = m.Type;
-            back.Idx = n;
-            back.Status = 1;
-            back.NewPos = back.OrgPos;
-            if (CellObject[n] is { IsDestroyed: false } picture)
+            LineMove m = line[^1];
+            line.RemoveAt(line.Count - 1);
+            foreach (ClearedPole c in m.Cleared)
             {
-                picture.Name = "MJ:" + n + ":" + m.Type + ":" + m.From + ":" + m.FromSlots[k];
-                back.Dis = Vector3.Distance(back.NewPos, picture.Transform.Position);
+                for (int s = 0; s < SlotMax; s++)
+                {
+                    RestorePicture(c.Pictures[s], c.Type, c.Pole, s);
+                    now[c.Pictures[s]] = (c.Pole, s);
+                }
             }
 
-            Glide(n, back.OrgPos, Facing(m.From));
-            lastMovePictures.Remove(n);
+            PlayScript.RecordCoinInc = Math.Max(0, PlayScript.RecordCoinInc - m.Coins);
+            Log.Info("Undo " + m.From + " " + m.To);
         }
 
-        PlayScript.RecordCoinInc = Math.Max(0, PlayScript.RecordCoinInc - m.Coins);
-        Log.Info("Undo " + m.From + " " + m.To);
+        Model.Restore(oldest.Before);
+        for (int p = 0; p < poles; p++)
+        {
+            for (int s = 0; s < SlotMax; s++)
+            {
+                if (Model.Exists(p, s))
+                {
+                    GoHome(oldest.PicturesBefore[p, s], p, s, now);
+                }
+            }
+        }
+
+        ShowModel();
+    }
+
+    // A picture not in its old slot glides back to it.
+    private void GoHome(int n, int pole, int slot, Dictionary<int, (int Pole, int Slot)> now)
+    {
+        cCells back = Cells[pole, slot];
+        back.Idx = n;
+        if (now.TryGetValue(n, out (int Pole, int Slot) at) && at == (pole, slot))
+        {
+            return;
+        }
+
+        back.Status = 1;
+        back.NewPos = back.OrgPos;
+        if (CellObject[n] is { IsDestroyed: false } picture)
+        {
+            picture.Name = "MJ:" + n + ":" + Model.TypeAt(pole, slot) + ":" + pole + ":" + slot;
+            back.Dis = Vector3.Distance(back.NewPos, picture.Transform.Position);
+        }
+
+        Glide(n, back.OrgPos, Facing(pole));
+        lastMovePictures.Remove(n);
     }
 
     private void AfterUndo()
     {
-        SeledObjsCountPair = 0;
-        SeledObjsJumpCount = 0;
-        CanbePairCount = 0;
-
         // Taking back the move that left no way on opens the level again.
         if (FinalFlag == BoardResult.Lost)
         {
@@ -344,8 +374,6 @@ public partial class MakeCube
         c.NewPos = c.OrgPos;
         c.Dis = 0f;
         c.Idx = n;
-        c.Exist = true;
-        c.Type = type;
         c.Status = 1;
     }
 

@@ -163,7 +163,8 @@ public partial class MakeCube : Behaviour
         ClearHint();
         DefBarMax += 1;
         SetSeldObjMaterial(false);
-        SeledObjsCount = 0;
+        Model.Reveal();
+        ShowModel();
         ChangeLocTab();
         ChangeLocTabTime = 0.5f;
         CheckDeadEnd();

@@ -16,6 +16,7 @@ public sealed class BoardModel
     private readonly bool[,] exist;
     private readonly int[,] type;
     private readonly List<string> log = [];
+    private readonly List<int> cleared = [];
 
     public BoardModel(DecodedLevel level, bool spareRevealed = false)
         : this(level.Poles, level.DefBarMax)
@@ -80,8 +81,17 @@ public sealed class BoardModel
     /// <summary>When true (the default) every move runs <see cref="Settle"/> before returning.</summary>
     public bool AutoSettle { get; set; } = true;
 
-    /// <summary>The log lines the result check writes, in order.</summary>
+    /// <summary>The log lines the result check writes, in order; none are kept while <see cref="LogLine"/> takes them.</summary>
     public IReadOnlyList<string> Log => log;
+
+    /// <summary>Where the result check's lines go as they are written, instead of <see cref="Log"/>.</summary>
+    public Action<string>? LogLine { get; set; }
+
+    /// <summary>The poles the latest group check cleared, in pole order.</summary>
+    public IReadOnlyList<int> LastCleared => cleared;
+
+    /// <summary>The cells now, to come back to with <see cref="Restore"/>.</summary>
+    public BoardPosition Position => new(exist, type, CellAmount);
 
     /// <summary>The pole of the selection, or -1 when nothing is selected.</summary>
     public int SelectedPole => SeledObjsCount > 0 ? SeledObjsY[0] : -1;
@@ -216,6 +226,27 @@ public sealed class BoardModel
         return LastMoved;
     }
 
+    /// <summary>Selects the top run of <paramref name="pole"/>; false, keeping the selection, for an empty pole.</summary>
+    public bool Select(int pole) => SetSelObjects(pole);
+
+    /// <summary>Drops the selection.</summary>
+    public void Deselect() => SeledObjsCount = 0;
+
+    /// <summary>
+    /// Goes back to a position of this level: its cells, no selection, no result and the stuck test's
+    /// counters at rest. The spare pole stays as it is now.
+    /// </summary>
+    public void Restore(BoardPosition position)
+    {
+        position.CopyTo(exist, type);
+        CellAmount = position.CellAmount;
+        FinalFlag = 0;
+        SeledObjsCount = 0;
+        SeledObjsCountPair = 0;
+        SeledObjsJumpCount = 0;
+        CanbePairCount = 0;
+    }
+
     /// <summary>Shows the spare pole: one more empty pole in play, the selection dropped.</summary>
     public void Reveal()
     {
@@ -242,7 +273,7 @@ public sealed class BoardModel
     /// <summary>Clears every full pole of one type; returns how many were cleared.</summary>
     public int CheckFinalGroup()
     {
-        var cleared = 0;
+        cleared.Clear();
         for (var p = 0; p < DefBarMax; p++)
         {
             if (!exist[p, 0])
@@ -268,10 +299,10 @@ public sealed class BoardModel
                 SeledObjsCount = 0;
             }
 
-            cleared++;
+            cleared.Add(p);
         }
 
-        return cleared;
+        return cleared.Count;
     }
 
     public void CheckResult()
@@ -327,7 +358,7 @@ public sealed class BoardModel
         }
 
         LastFreeValue = lastFree;
-        log.Add(string.Create(CultureInfo.InvariantCulture, $"CheckPairCount {CanbePairCount} {SeledObjsCountPair} {SeledObjsJumpCount} {flag} {lastFree} "));
+        Write(string.Create(CultureInfo.InvariantCulture, $"CheckPairCount {CanbePairCount} {SeledObjsCountPair} {SeledObjsJumpCount} {flag} {lastFree} "));
         if (flag && CanbePairCount == 1 && SeledObjsCountPair >= 2 && SeledObjsJumpCount >= 1 && SeledObjsJumpCount != SeledObjsCountPair)
         {
             flag = false;
@@ -336,7 +367,7 @@ public sealed class BoardModel
         CanbePairCount = 0;
         SeledObjsJumpCount = 0;
         SeledObjsCountPair = 0;
-        log.Add(string.Create(CultureInfo.InvariantCulture, $"CheckPairIdxRR22 {flag} {lastFree}"));
+        Write(string.Create(CultureInfo.InvariantCulture, $"CheckPairIdxRR22 {flag} {lastFree}"));
         return flag;
     }
 
@@ -363,6 +394,18 @@ public sealed class BoardModel
         }
 
         return count;
+    }
+
+    private void Write(string line)
+    {
+        if (LogLine is { } sink)
+        {
+            sink(line);
+        }
+        else
+        {
+            log.Add(line);
+        }
     }
 
     private void AddCell(int rey, int rei)
