@@ -180,10 +180,12 @@ public sealed class FullScreenAdTests
         Assert.True(seen.AllOffMainThread);
     }
 
-    [Fact]
-    public void Cards_speak_the_games_language()
+    [Theory]
+    [InlineData(SystemLanguage.ChineseSimplified, "广告")]
+    [InlineData(SystemLanguage.ChineseTraditional, "廣告")]
+    public void Cards_speak_the_games_language(SystemLanguage language, string badge)
     {
-        using var rig = new NetworkRig(language: SystemLanguage.ChineseSimplified);
+        using var rig = new NetworkRig(language: language);
         var seen = new Arrivals(rig);
         IInterstitial ad = Load<IInterstitial>(rig, seen, done => rig.Network.Ads.LoadInterstitial("unit", AdQuery.Default, done), out _);
 
@@ -191,7 +193,8 @@ public sealed class FullScreenAdTests
         rig.Run(0.1);
 
         string title = rig.Engine.Overlay.Find("AdCard/Title")!.GetComponent<UiText>()!.Text;
-        Assert.Contains(title, Creatives.All.Select(c => c.Title.Zh));
-        Assert.Equal("广告", rig.Engine.Overlay.Find("AdCard/BadgeText")!.GetComponent<UiText>()!.Text);
+        Assert.Contains(title, Creatives.All.Select(c => language == SystemLanguage.ChineseTraditional ? PoleSort.AdNetwork.Views.NetworkText.Traditional(c.Title.Zh) : c.Title.Zh));
+        Assert.DoesNotContain(title, Creatives.All.Select(c => c.Title.En));
+        Assert.Equal(badge, rig.Engine.Overlay.Find("AdCard/BadgeText")!.GetComponent<UiText>()!.Text);
     }
 }

@@ -153,11 +153,11 @@ public sealed class StandInConsentService : IConsentService
         }
 
         form = Dialog.Build(_engine, "ConsentForm", zh,
-            NetworkText.Pick(zh, NetworkText.ConsentTitleEn, NetworkText.ConsentTitleZh),
-            NetworkText.Pick(zh, NetworkText.ConsentBodyEn, NetworkText.ConsentBodyZh),
+            NetworkText.Pick(_engine.Overlay.Language, NetworkText.ConsentTitleEn, NetworkText.ConsentTitleZh),
+            NetworkText.Pick(_engine.Overlay.Language, NetworkText.ConsentBodyEn, NetworkText.ConsentBodyZh),
             [
-                (NetworkText.Pick(zh, NetworkText.ConsentYesEn, NetworkText.ConsentYesZh), "Consent", () => Answer(ConsentAnswer.Consent)),
-                (NetworkText.Pick(zh, NetworkText.ConsentNoEn, NetworkText.ConsentNoZh), "DoNotConsent", () => Answer(ConsentAnswer.DoNotConsent)),
+                (NetworkText.Pick(_engine.Overlay.Language, NetworkText.ConsentYesEn, NetworkText.ConsentYesZh), "Consent", () => Answer(ConsentAnswer.Consent)),
+                (NetworkText.Pick(_engine.Overlay.Language, NetworkText.ConsentNoEn, NetworkText.ConsentNoZh), "DoNotConsent", () => Answer(ConsentAnswer.DoNotConsent)),
             ],
             extraBodyHeight: zh ? 60 : 140);
         _views.PushModal(form);

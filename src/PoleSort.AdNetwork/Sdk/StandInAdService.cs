@@ -40,7 +40,7 @@ public sealed class StandInAdService : IAdService, IDisposable
 
     public bool PauseOnBackground { get; set; }
 
-    internal string Language => Overlay.Chinese ? "zh" : "en";
+    internal string Language => NetworkText.Code(Overlay.Language);
 
     public void Start(Action started) => Callbacks.Post(0.05, started);
 

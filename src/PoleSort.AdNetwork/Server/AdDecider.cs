@@ -1,3 +1,5 @@
+using PoleSort.AdNetwork.Views;
+
 namespace PoleSort.AdNetwork.Server;
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class AdDecider
             }
 
             Creative c = Creatives.All[_next++ % Creatives.All.Count];
-            string l = lang == "zh" ? "zh" : "en";
+            string l = NetworkText.Code(NetworkText.FromCode(lang));
             var served = new ServedCreative(c.Id, c.TitleIn(l), c.BodyIn(l), c.ActionIn(l), c.Picture, c.Icon, c.Accent.Hex);
             (string rewardType, double rewardAmount) = format == AdFormat.Rewarded ? ("reward", 1.0) : (string.Empty, 0.0);
             return new FilledAd(id, latency, format, served, ValueMicros(format), "USD", rewardType, rewardAmount, Personalised: !nonPersonalised);

@@ -1,6 +1,6 @@
 namespace PoleSort.AdNetwork.Server;
 
-/// <summary>One advertisement: its texts in English and Chinese and the art path of its picture.</summary>
+/// <summary>One advertisement: its texts in English and Simplified Chinese (the Traditional forms are in NetworkText) and the art path of its picture.</summary>
 public sealed record Creative(string Id, string Picture, string Icon, Texts Title, Texts Body, Texts Action, Rgb Accent)
 {
     public string TitleIn(string lang) => Title.In(lang);
@@ -13,7 +13,7 @@ public sealed record Creative(string Id, string Picture, string Icon, Texts Titl
 /// <summary>A text in the languages the network serves.</summary>
 public sealed record Texts(string En, string Zh)
 {
-    public string In(string lang) => lang == "zh" ? Zh : En;
+    public string In(string lang) => Views.NetworkText.Pick(Views.NetworkText.FromCode(lang), En, Zh);
 }
 
 /// <summary>An sRGB colour, 0 to 255 a channel.</summary>

@@ -7,7 +7,7 @@ public static class Creatives
     [
         new("lanterns", "AdNetwork/lanterns", "AdNetwork/lanterns_icon",
             new("Moonlit Lanterns", "月光灯笼"),
-            new("Light a lantern for every star. A calm puzzle for quiet evenings.", "为每颗星星点亮一盏灯笼。安静夜晚的休闲解谜。"),
+            new("Light a lantern for every star. A calm puzzle for quiet evenings.", "为每颗星星点亮一盏灯笼，适合安静夜晚的休闲解谜。"),
             new("Play now", "立即试玩"),
             new Rgb(92, 84, 196)),
         new("bakery", "AdNetwork/bakery", "AdNetwork/bakery_icon",

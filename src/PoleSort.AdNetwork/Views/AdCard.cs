@@ -17,7 +17,7 @@ internal sealed class AdCard
     private static readonly Color GlassTint = new(1f, 1f, 1f, 0.16f);
 
     private readonly NetworkSettings _settings;
-    private readonly bool _zh;
+    private readonly SystemLanguage _language;
     private readonly UiText _timerText;
     private readonly UiImage _timer;
     private readonly UiImage _close;
@@ -25,12 +25,12 @@ internal sealed class AdCard
     private readonly UiText? _caption;
     private int _shownSecond = -1;
 
-    public AdCard(GameEngine engine, FullScreenAd ad, Action<AdReward>? granted, NetworkSettings settings, bool zh, Action close, Action act)
+    public AdCard(GameEngine engine, FullScreenAd ad, Action<AdReward>? granted, NetworkSettings settings, SystemLanguage language, Action close, Action act)
     {
         Ad = ad;
         Granted = granted;
         _settings = settings;
-        _zh = zh;
+        _language = language;
         ServedCreative c = ad.Served.Creative;
         Color accent = Ui.Parse(c.Accent);
         var l = new Layout(engine.Screen);
@@ -161,5 +161,5 @@ internal sealed class AdCard
         }
     }
 
-    private string Pick(string en, string zh) => NetworkText.Pick(_zh, en, zh);
+    private string Pick(string en, string zh) => NetworkText.Pick(_language, en, zh);
 }

@@ -11,7 +11,7 @@ namespace PoleSort.AdNetwork.Views;
 /// </summary>
 internal static class BannerStrip
 {
-    public static SceneObject Build(GameEngine engine, StandInBanner banner, FilledAd ad, bool zh, Action clicked)
+    public static SceneObject Build(GameEngine engine, StandInBanner banner, FilledAd ad, SystemLanguage language, Action clicked)
     {
         ServedCreative c = ad.Creative;
         Color accent = Ui.Parse(c.Accent);
@@ -47,7 +47,7 @@ internal static class BannerStrip
         float badgeH = 34 * u;
         float badgeY = banner.Edge == BannerEdge.Bottom ? y0 + h - badgeH - (3 * u) : y0;
         Ui.Image(engine, "Badge", root, new Rect(x0, badgeY, badgeW, badgeH), "AdNetwork/pill_badge", Color.FromRgb(255, 204, 64));
-        Ui.Text(engine, "BadgeText", root, new Rect(x0, badgeY, badgeW, badgeH), NetworkText.Pick(zh, NetworkText.AdBadgeEn, NetworkText.AdBadgeZh), 22 * u, Ui.Ink, bold: true);
+        Ui.Text(engine, "BadgeText", root, new Rect(x0, badgeY, badgeW, badgeH), NetworkText.Pick(language, NetworkText.AdBadgeEn, NetworkText.AdBadgeZh), 22 * u, Ui.Ink, bold: true);
         return root;
     }
 

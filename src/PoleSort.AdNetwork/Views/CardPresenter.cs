@@ -38,7 +38,7 @@ internal sealed class CardPresenter
             return;
         }
 
-        _card = new AdCard(_engine, ad, granted, _settings, Overlay.Chinese, CloseCard, () => _callbacks.Post(0, ad.RaiseClicked));
+        _card = new AdCard(_engine, ad, granted, _settings, Overlay.Language, CloseCard, () => _callbacks.Post(0, ad.RaiseClicked));
         UpdateCapture();
         _callbacks.Post(0, ad.RaiseOpened);
         _callbacks.Post(0, ad.RaiseImpression);
@@ -85,7 +85,7 @@ internal sealed class CardPresenter
             return;
         }
 
-        SceneObject strip = BannerStrip.Build(_engine, banner, ad, Overlay.Chinese, () => _callbacks.Post(0, banner.RaiseClicked));
+        SceneObject strip = BannerStrip.Build(_engine, banner, ad, Overlay.Language, () => _callbacks.Post(0, banner.RaiseClicked));
 
         // Cards and dialogs stay above any banner.
         strip.SetSiblingIndex(0);
@@ -129,8 +129,8 @@ internal sealed class CardPresenter
             $"banners on screen: {_banners.Count}",
         };
         SceneObject? root = null;
-        root = Dialog.Build(_engine, "AdInspector", Overlay.Chinese, NetworkText.Pick(Overlay.Chinese, NetworkText.InspectorTitleEn, NetworkText.InspectorTitleZh), string.Join('\n', lines),
-            [(NetworkText.Pick(Overlay.Chinese, NetworkText.InspectorCloseEn, NetworkText.InspectorCloseZh), "Close", () =>
+        root = Dialog.Build(_engine, "AdInspector", Overlay.Chinese, NetworkText.Pick(Overlay.Language, NetworkText.InspectorTitleEn, NetworkText.InspectorTitleZh), string.Join('\n', lines),
+            [(NetworkText.Pick(Overlay.Language, NetworkText.InspectorCloseEn, NetworkText.InspectorCloseZh), "Close", () =>
             {
                 PopModal(root!);
                 _callbacks.Post(0, () => closed(null));
