@@ -33,13 +33,17 @@ public sealed class FullDiskTests
             store.SetInt("RecordCount0", 1);
             store.SetInt("RunMaxLevel", 1);
         });
+
+        // A write left to the store's own thread fails the same way, off the caller.
+        store.Deferred(() => store.SetString("LevelInPlay", "a level in play"));
+        store.Flush();
         // More than the slack of the log file's last page, which the filler cannot take.
         for (int i = 0; i < 200; i++)
         {
             log.Info("a line the log file cannot take " + i);
         }
 
-        Assert.Equal(2, sink.Errors.Count(e => e.Contains("could not be saved", StringComparison.Ordinal)));
+        Assert.Equal(3, sink.Errors.Count(e => e.Contains("could not be saved", StringComparison.Ordinal)));
         Assert.Equal(WriteFault.DiskFull, store.Unsaved?.Fault);
         Assert.Equal(536, store.GetInt("RecordCoin"));
         Assert.Equal(before, File.ReadAllBytes(path));
@@ -51,6 +55,7 @@ public sealed class FullDiskTests
         Assert.Null(store.Unsaved);
         var again = new PreferenceStore(path, new Log());
         Assert.Equal((536, 1, 1), (again.GetInt("RecordCoin"), again.GetInt("RecordCount0"), again.GetInt("RunMaxLevel")));
+        Assert.Equal("a level in play", again.GetString("LevelInPlay"));
         string[] logged = File.ReadAllLines(Path.Combine(disk.Path, "polesort.log"));
         Assert.Contains(logged, l => l.EndsWith("before the disk filled", StringComparison.Ordinal));
         Assert.Contains(logged, l => l.Contains("log lines could not be written", StringComparison.Ordinal));

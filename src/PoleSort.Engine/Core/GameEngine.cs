@@ -336,5 +336,10 @@ public sealed class GameEngine : IDisposable
     /// <summary>Fills a draw list for the current state: world back to front, then the UI, then GUI labels.</summary>
     public void BuildDrawList(DrawList list) => DrawListBuilder.Build(this, list);
 
-    public void Dispose() => _fileLog?.Dispose();
+    public void Dispose()
+    {
+        // Deferred preference writes reach the disk before the log closes behind them.
+        Prefs.Dispose();
+        _fileLog?.Dispose();
+    }
 }

@@ -7,7 +7,7 @@ namespace PoleSort.Engine;
 /// Int, float and string values by key, written through to one file. Every change replaces the file
 /// atomically (temporary file, flush to disk, rename), so a kill leaves the old or the new file.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -21,7 +21,23 @@ public sealed class PreferenceStore
     private const int MaxNotes = 20;
 
     private int _batchDepth;
-    private WriteFailure? _unsaved;
+    private volatile WriteFailure? _unsaved;
+
+    // Every change counts up the version; a file write carries the version it was made from, and one older than
+    // the file's is dropped, so a write from the writer thread never replaces a newer one made meanwhile.
+    private long _version;
+    private long _writtenVersion;
+    private readonly Lock _fileGate = new();
+
+    // Deferred changes are written by one thread of the store's own, off the caller's frame.
+    private bool _deferredPending;
+    private Thread? _writer;
+    private readonly SemaphoreSlim _wake = new(0);
+    private volatile bool _stopping;
+
+    // Snapshots the writer thread has taken and written, so a flush can wait for one under way.
+    private long _taken;
+    private long _done;
 
     /// <summary>An in-memory store that never touches the disk.</summary>
     public PreferenceStore()
@@ -135,9 +151,123 @@ public sealed class PreferenceStore
         lock (_gate)
         {
             change();
+            _version++;
             if (_batchDepth == 0)
             {
                 Save();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Makes several changes one, at once in memory, and leaves the file write to the store's writer thread: the
+    /// caller never waits on the disk. A kill before the write leaves the file as it was; later writes, deferred or
+    /// not, carry these changes too. Inside a <see cref="Batch"/> they go with the batch's own write.
+    /// </summary>
+    public void Deferred(Action changes)
+    {
+        lock (_gate)
+        {
+            _batchDepth++;
+            try
+            {
+                changes();
+            }
+            finally
+            {
+                if (--_batchDepth == 0 && _stopping)
+                {
+                    Save();
+                }
+                else if (_batchDepth == 0 && FilePath != null)
+                {
+                    _deferredPending = true;
+                    _writer ??= StartWriter();
+                    _wake.Release();
+                }
+            }
+        }
+    }
+
+    /// <summary>Writes deferred changes now, and waits for a write the writer thread has under way.</summary>
+    public void Flush()
+    {
+        (byte[] Bytes, long Version)? due = null;
+        lock (_gate)
+        {
+            if (_deferredPending)
+            {
+                _deferredPending = false;
+                due = (Serialize(Snapshot()), _version);
+            }
+        }
+
+        if (due is { } d)
+        {
+            Write(d.Bytes, d.Version);
+        }
+
+        long taken = Interlocked.Read(ref _taken);
+        SpinWait.SpinUntil(() => Interlocked.Read(ref _done) >= taken);
+    }
+
+    /// <summary>Writes what is deferred and ends the writer thread.</summary>
+    public void Dispose()
+    {
+        if (_stopping)
+        {
+            return;
+        }
+
+        _stopping = true;
+        if (_writer is { } writer)
+        {
+            _wake.Release();
+            writer.Join();
+        }
+
+        Flush();
+    }
+
+    private Thread StartWriter()
+    {
+        var thread = new Thread(WriteDeferred) { IsBackground = true, Name = "Preference writer" };
+        thread.Start();
+        return thread;
+    }
+
+    private void WriteDeferred()
+    {
+        while (true)
+        {
+            _wake.Wait();
+            if (_stopping)
+            {
+                return;
+            }
+
+            PrefsFile doc;
+            long version;
+            lock (_gate)
+            {
+                if (!_deferredPending)
+                {
+                    continue;
+                }
+
+                _deferredPending = false;
+                doc = Snapshot();
+                version = _version;
+                Interlocked.Increment(ref _taken);
+            }
+
+            try
+            {
+                Write(Serialize(doc), version);
+            }
+            finally
+            {
+                Interlocked.Increment(ref _done);
             }
         }
     }
@@ -150,10 +280,7 @@ public sealed class PreferenceStore
     {
         get
         {
-            lock (_gate)
-            {
-                return _unsaved;
-            }
+            return _unsaved;
         }
     }
 
@@ -164,24 +291,46 @@ public sealed class PreferenceStore
             return;
         }
 
-        var doc = new PrefsFile
-        {
-            Ints = new SortedDictionary<string, int>(_ints, StringComparer.Ordinal),
-            Floats = _floats.ToDictionary(p => p.Key, p => p.Value.ToString("R", CultureInfo.InvariantCulture), StringComparer.Ordinal),
-            Strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
-        };
-        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(doc, PrefsJson.Default.PrefsFile);
-        WriteFailure? failed = AtomicFile.TryWrite(FilePath, bytes);
-        if (failed != null)
-        {
-            _log?.Error($"Preferences could not be saved to {FilePath}: {failed.Message}");
-        }
-        else if (_unsaved != null)
-        {
-            _log?.Info($"Preferences saved to {FilePath} again");
-        }
+        // Anything deferred goes with this write.
+        _deferredPending = false;
+        Write(Serialize(Snapshot()), ++_version);
+    }
 
-        _unsaved = failed;
+    // Copies, so the writer thread serializes outside the lock.
+    private PrefsFile Snapshot() => new()
+    {
+        Ints = new SortedDictionary<string, int>(_ints, StringComparer.Ordinal),
+        Floats = _floats.ToDictionary(p => p.Key, p => p.Value.ToString("R", CultureInfo.InvariantCulture), StringComparer.Ordinal),
+        Strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
+    };
+
+    private static byte[] Serialize(PrefsFile doc) => JsonSerializer.SerializeToUtf8Bytes(doc, PrefsJson.Default.PrefsFile);
+
+    private void Write(byte[] bytes, long version)
+    {
+        lock (_fileGate)
+        {
+            if (version <= _writtenVersion)
+            {
+                return;
+            }
+
+            WriteFailure? failed = AtomicFile.TryWrite(FilePath!, bytes);
+            if (failed != null)
+            {
+                _log?.Error($"Preferences could not be saved to {FilePath}: {failed.Message}");
+            }
+            else
+            {
+                _writtenVersion = version;
+                if (_unsaved != null)
+                {
+                    _log?.Info($"Preferences saved to {FilePath} again");
+                }
+            }
+
+            _unsaved = failed;
+        }
     }
 
     private void Load()

@@ -16,6 +16,9 @@ public partial class MakeCube
     private int undoAsked;
     private bool winnableAsked;
     private Task<Par>? parTask;
+    private Task<Par>? spareParTask;
+    private Par? spareParAnswer;
+    private int[][] startPoles = [];
     private long parFrame = -1;
 
     /// <summary>Moves of the line now on the board; an undo takes one off.</summary>
@@ -24,11 +27,17 @@ public partial class MakeCube
     /// <summary>The moves of the line, oldest first.</summary>
     public IReadOnlyList<LineMove> Line => line;
 
-    /// <summary>The level's shortest win, once the solver has found it.</summary>
-    public Par? Par { get; private set; }
+    /// <summary>The shortest win for the board in play, once the solver has found it: with the spare pole once it is on the board.</summary>
+    public Par? Par => SpareOnBoard && LevelPar is { WithSpare: false } ? spareParAnswer : LevelPar;
 
-    /// <summary>The par's search is still running.</summary>
-    public bool ParSearching => parTask != null || parFrame >= 0;
+    /// <summary>The level's own shortest win: without the spare pole where that wins, else with it.</summary>
+    public Par? LevelPar { get; private set; }
+
+    /// <summary>The spare pole has joined play on this board.</summary>
+    public bool SpareOnBoard { get; private set; }
+
+    /// <summary>A par's search is still running.</summary>
+    public bool ParSearching => parTask != null || parFrame >= 0 || spareParTask != null || (SpareOnBoard && LevelPar is { WithSpare: false } && spareParAnswer == null);
 
     /// <summary>A move can be taken back now or once the move in flight has landed.</summary>
     public bool CanUndo => line.Count > 0 && FinalFlag != BoardResult.Won;
@@ -58,8 +67,11 @@ public partial class MakeCube
     // budget there (every built-in level is), else on a background task. In the frame it stays reproducible.
     private void StartPar()
     {
-        Par = null;
+        LevelPar = null;
+        spareParAnswer = null;
+        SpareOnBoard = false;
         parTask = null;
+        spareParTask = null;
         parFrame = Time.FrameCount + 1;
     }
 
@@ -72,12 +84,31 @@ public partial class MakeCube
             return;
         }
 
-        Par = Solver.Hints.Par.Within(poles, BoardSolving.MainThreadStates);
-        if (Par == null)
+        startPoles = poles;
+        LevelPar = Solver.Hints.Par.Within(poles, BoardSolving.MainThreadStates);
+        if (LevelPar == null)
         {
             parTask = Task.Run(() => Solver.Hints.Par.Of(poles));
         }
     }
+
+    // Once the spare pole is on the board the shortest is the board's with it, from the level's start.
+    private void FindSparePar()
+    {
+        if (!SpareOnBoard || spareParAnswer != null || spareParTask != null || startPoles.Length == 0 || LevelPar is not { WithSpare: false })
+        {
+            return;
+        }
+
+        spareParAnswer = Solver.Hints.Par.WithSpareWithin(startPoles, BoardSolving.MainThreadStates);
+        if (spareParAnswer == null)
+        {
+            spareParTask = SearchSparePar(startPoles);
+        }
+    }
+
+    // Apart, so the frames that find nothing to do make no closure.
+    private static Task<Par> SearchSparePar(int[][] poles) => Task.Run(() => Solver.Hints.Par.WithSpareWithin(poles, int.MaxValue) ?? default);
 
     private void ResetLine()
     {
@@ -153,9 +184,17 @@ public partial class MakeCube
 
         if (parTask is { IsCompleted: true } done)
         {
-            Par = done.Status == TaskStatus.RanToCompletion ? done.Result : default(Par);
+            LevelPar = done.Status == TaskStatus.RanToCompletion ? done.Result : default(Par);
             parTask = null;
         }
+
+        if (spareParTask is { IsCompleted: true } spareDone)
+        {
+            spareParAnswer = spareDone.Status == TaskStatus.RanToCompletion ? spareDone.Result : default(Par);
+            spareParTask = null;
+        }
+
+        FindSparePar();
 
         StartPendingGlides();
         if (undoAsked == 0 && !winnableAsked)

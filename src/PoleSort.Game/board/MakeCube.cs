@@ -162,6 +162,7 @@ public partial class MakeCube : Behaviour
 
         ClearHint();
         DefBarMax += 1;
+        SpareOnBoard = true;
         SetSeldObjMaterial(false);
         Model.Reveal();
         ShowModel();

@@ -60,7 +60,7 @@ public static class LevelSelectScene
         KeyFocus(engine);
     }
 
-    // Open: a blue tile. Won: a green tile with a star and the best time. Locked: a grey tile with a padlock.
+    // Open: a blue tile. Won: a green tile with its best stars and the best time. Locked: a grey tile with a padlock.
     // Last started: a glowing gold frame with a play badge around a blue tile, or around the green one if won. The cell itself takes the touch,
     // so locked cells answer too (with a shake).
     private static void BuildCell(GameEngine engine, SceneObject canvas, SceneObject panel, int index, Vector2 center)
@@ -76,7 +76,12 @@ public static class LevelSelectScene
         Image(engine, "FrameButton", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_open");
 
         UiImage won = Image(engine, "WonImage", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_won");
-        Image(engine, "Star", won.SceneObject, center.X + corner, center.Y + corner, 70, 70, "UI/star");
+        // The best stars along the top right, earned ones bright (the level select dims the rest).
+        for (int s = 0; s < 3; s++)
+        {
+            Image(engine, "Star" + s.ToString(CultureInfo.InvariantCulture), won.SceneObject, center.X + (s * 38f), center.Y + corner + 8, 42, 42, "UI/star");
+        }
+
         Image(engine, "Crown", won.SceneObject, center.X - corner, center.Y + corner - 2, 66, 51, "UI/crown").SceneObject.Hide();
         won.SceneObject.Hide();
 

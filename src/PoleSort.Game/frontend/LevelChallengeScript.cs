@@ -85,6 +85,9 @@ public class LevelChallengeScript : Behaviour
             SelPage = 0;
         }
 
+        // The stored page is the one on screen: the marks of the page follow it.
+        MenuScript.SelPage = SelPage;
+
         SelFunction = 0;
         StepCount = 0.1f;
         ReadRecord();
@@ -292,6 +295,10 @@ public class LevelChallengeScript : Behaviour
             }
 
             SetText(ChildCellValueStr[i], won ? ValueText(level) : string.Empty);
+            if (won)
+            {
+                ShowStars(i, LevelMarks.Stars(Prefs, MenuScript.SelMode, level, LevelWins[level]));
+            }
         }
 
         SetText(PageText, (SelPage + 1).ToString(CultureInfo.InvariantCulture) + " / " + SelPageMax.ToString(CultureInfo.InvariantCulture));
@@ -351,6 +358,19 @@ public class LevelChallengeScript : Behaviour
 
         return "x" + LevelWins[level].ToString(CultureInfo.InvariantCulture);
     }
+
+    private void ShowStars(int cell, int stars)
+    {
+        for (int s = 0; s < 3; s++)
+        {
+            if (ChildWonObjects[cell]?.Find("Star" + s.ToString(CultureInfo.InvariantCulture))?.GetComponent<UiImage>() is { } star)
+            {
+                star.Color = s < stars ? Color.White : UnearnedStar;
+            }
+        }
+    }
+
+    private static readonly Color UnearnedStar = new(0.2f, 0.35f, 0.2f, 0.5f);
 
     private static void SetText(UiText? text, string value)
     {

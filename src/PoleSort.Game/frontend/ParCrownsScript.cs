@@ -7,9 +7,10 @@ using PoleSort.Solver.Solving;
 namespace PoleSort.Game.Frontend;
 
 /// <summary>
-/// Crowns on the level select's won tiles whose best move count is the level's shortest win. The pars of
-/// the levels with a stored count are searched a few a frame, the page in view first, so no frame waits
-/// long and the marks come in the same frames on every run.
+/// Crowns on the level select's won tiles of the page on screen: as stored with the win. A level last won
+/// before crowns were stored is crowned when its best move count is the level's shortest win; those pars
+/// are searched a few a frame, the page in view first, so no frame waits long and the marks come in the
+/// same frames on every run.
 /// </summary>
 public class ParCrownsScript : Behaviour
 {
@@ -95,6 +96,16 @@ public class ParCrownsScript : Behaviour
         shownPage = -1;
         for (int level = 0; level < MenuScript.DefMaxLevel[0]; level++)
         {
+            if (LevelMarks.Crown(Prefs, mode, level) is bool stored)
+            {
+                if (stored)
+                {
+                    crowned.Add(level);
+                }
+
+                continue;
+            }
+
             int moves = Prefs.GetInt(key + level.ToString(CultureInfo.InvariantCulture));
             if (moves > 0)
             {

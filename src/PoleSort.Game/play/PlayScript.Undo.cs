@@ -199,6 +199,7 @@ public partial class PlayScript
         int moves = Board?.MoveCount ?? 0;
         int par = Board?.Par?.Moves ?? 0;
         Log.Info("Moves " + moves.ToString(CultureInfo.InvariantCulture) + " shortest " + par.ToString(CultureInfo.InvariantCulture));
+        GradeWin(moves, par);
         if (moves > 0 && (BestMoves <= 0 || moves < BestMoves))
         {
             BestMoves = moves;

@@ -36,6 +36,24 @@ public readonly record struct Par(int Moves, bool WithSpare)
             return new Par(plain.Moves.Count, false);
         }
 
+        return SolveWithSpare(poles, stateLimit, solver);
+    }
+
+    /// <summary>The fewest moves that win the level with the spare pole on the board from the start.</summary>
+    /// <param name="stateLimit">Positions the search may store; null when it went past it before an answer.</param>
+    public static Par? WithSpareWithin(IReadOnlyList<IReadOnlyList<int>> polesBottomToTop, int stateLimit, PoleSolver? solver = null)
+    {
+        ArgumentNullException.ThrowIfNull(polesBottomToTop);
+        if (polesBottomToTop.Count + 1 > PoleSolver.MaxPoles)
+        {
+            return default(Par);
+        }
+
+        return SolveWithSpare([.. polesBottomToTop.Select(PoleCode.Encode)], stateLimit, solver ?? new PoleSolver());
+    }
+
+    private static Par? SolveWithSpare(ushort[] poles, int stateLimit, PoleSolver solver)
+    {
         SolveResult spare = solver.Solve([.. poles, 0], stateLimit);
         return spare.GaveUp ? null : spare.Solvable ? new Par(spare.Moves.Count, true) : default(Par);
     }

@@ -300,7 +300,7 @@ public class LevelSelectTests
     }
 
     [Fact]
-    public void TheLastStartedBadgeAndAWonTilesTimeAndStarDoNotOverlap()
+    public void TheLastStartedBadgeAndAWonTilesTimeAndStarsDoNotOverlap()
     {
         var run = new FrontendRun(Scene, [("RunMaxLevel", 5), ("SelLevel0", 2), ("RecordCount2", 1)]);
         run.Engine.Prefs.SetFloat("RecordTime2", 61f);
@@ -310,11 +310,11 @@ public class LevelSelectTests
 
         PoleSort.Engine.Rect Box(string path) => run.Obj(Cell(2) + path).GetComponent<PoleSort.Engine.UiElement>()!.ScreenRect;
         PoleSort.Engine.Rect badge = Box("/FrameSelect/Mark");
-        PoleSort.Engine.Rect star = Box("/WonImage/Star");
+        PoleSort.Engine.Rect[] stars = [Box("/WonImage/Star0"), Box("/WonImage/Star1"), Box("/WonImage/Star2")];
         (_, List<PoleSort.Engine.UiVertex> glyphs) = PoleSort.Engine.TextLayout.Build(run.Obj(Cell(2) + "/StrVal").GetComponent<PoleSort.Engine.UiText>()!, run.Engine.TextMeasurer);
         float timeTop = glyphs.Max(v => v.Position.Y);
         Assert.True(badge.Y > timeTop, "the play badge sits on the best time");
-        Assert.True(badge.X + badge.Width <= star.X || star.X + star.Width <= badge.X, "the play badge sits on the star");
+        Assert.All(stars, star => Assert.True(badge.X + badge.Width <= star.X || star.X + star.Width <= badge.X, "the play badge sits on a star"));
         Assert.True(run.Obj(Cell(2) + "/StrVal").GetComponent<PoleSort.Engine.UiText>()!.FontSize >= 40f);
     }
 
