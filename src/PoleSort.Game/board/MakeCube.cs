@@ -43,6 +43,12 @@ public partial class MakeCube : Behaviour
     public float CheckFinalTime;
     public float CheckFinalAllTime;
 
+    /// <summary>
+    /// Done with the last move: its lockout, clearing, result check and dead-end answer, and with any undo.
+    /// A tap kept meanwhile may be played now, on the position the player saw coming.
+    /// </summary>
+    public bool ReadyForKeptTap => BusyTime <= 0f && !ChecksDue && !deadEndAsked && !UndoPending && FinalFlag == 0;
+
     public MakeCube()
     {
         quatAng = new Quaternion(0f, 0f, 0f, 0f);

@@ -19,13 +19,10 @@ public partial class PlayScript
     /// <summary>Picks a pole as a touch on it would.</summary>
     public void PickPole(int pole)
     {
-        if (CheckRayTime >= 0f || !TakesPicks || PoleMarker(pole) is not { } marker)
+        if (TakesPicks && PoleMarker(pole) is { } marker)
         {
-            return;
+            TapBoard(marker);
         }
-
-        CubeManager?.SendMessage("SeledObject", marker);
-        CheckRayTime = 0.1f;
     }
 
     /// <summary>Escape: closes the open dialog as its own close button would; with none open, back to the level select.</summary>

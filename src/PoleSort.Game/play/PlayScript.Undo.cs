@@ -60,6 +60,14 @@ public partial class PlayScript
     /// <summary>The head-up undo button, Ctrl+Z and Backspace: takes back the last move.</summary>
     public void OnButtonUndo()
     {
+        if (!KeepUndoBehindTaps())
+        {
+            TakeBackMove();
+        }
+    }
+
+    private void TakeBackMove()
+    {
         if (!UndoAllowed)
         {
             return;

@@ -253,6 +253,8 @@ public partial class PlayScript : Behaviour
         CheckUndoKeys();
         ShowUndoState();
         UpdateSpinTimers(dt);
+        DropKeptTapsWhenCovered();
+        Checkray();
 
         if (ShowHintTime >= 0f)
         {
@@ -277,10 +279,7 @@ public partial class PlayScript : Behaviour
         }
 
         RunSteps();
-        if (StartRunFlag)
-        {
-            Checkray();
-        }
+        PlayKeptTap();
     }
 
     private void RunSteps()
@@ -422,28 +421,6 @@ public partial class PlayScript : Behaviour
         if (FinalScoreText != null)
         {
             FinalScoreText.Text = _coinTotalText.Of(RecordCoinOrg);
-        }
-    }
-
-    /// <summary>Turns a touch into a pick for the board.</summary>
-    public void Checkray()
-    {
-        if (CheckRayTime >= 0f || GameOverType != 0 || MainPage != 0 || !Input.PointerDown)
-        {
-            return;
-        }
-
-        Camera? cam = _camPlayer ?? MainCamera;
-        if (cam == null)
-        {
-            return;
-        }
-
-        _ray = cam.ScreenPointToRay(Input.PointerPosition);
-        if (Physics.Raycast(_ray, out _rayhit, _fDistance))
-        {
-            CubeManager?.SendMessage("SeledObject", _rayhit.SceneObject);
-            CheckRayTime = 0.1f;
         }
     }
 

@@ -159,7 +159,7 @@ public class SoundAndLockoutTests
     }
 
     [Fact]
-    public void PicksGoToTheBoardWithACooldownAndAreRefusedWhileADialogIsOpenOrAfterTheOutcome()
+    public void PicksGoToTheBoardWithACooldownThatKeepsTheNextAndAreRefusedWhileADialogIsOpenOrAfterTheOutcome()
     {
         using var s = new PlayScene();
         var probe = s.Engine.CreateObject("Probe");
@@ -175,15 +175,17 @@ public class SoundAndLockoutTests
         Assert.Empty(picks.Picked);
         s.RunToPlay();
 
+        // A second pick inside the cooldown waits it out instead of being lost; a miss is nothing.
         s.Host.Click(centre);
         s.Host.Click(centre);
         Assert.Equal([probe], picks.Picked);
+        s.Host.RunSeconds(0.1);
+        Assert.Equal([probe, probe], picks.Picked);
         s.Host.RunSeconds(0.15);
         s.Host.Click(new Vector2(20, 20));
-        s.Host.Click(centre);
+        s.Host.RunSeconds(0.15);
         Assert.Equal(2, picks.Picked.Count);
 
-        s.Host.RunSeconds(0.15);
         s.Script.MainPage = 80;
         s.Host.Click(centre);
         s.Script.MainPage = 0;

@@ -13,8 +13,8 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
 {
     private const string Hud = "MenuPanel/Canvas/MenuPanel";
 
-    // Level 1 solved, as the level tool's solver finds it: one move a second, the last placed at 13.4 s. The
-    // gaps leave room for long frames on a loaded machine: at 0.8 s a move, one placing tap was lost there.
+    // Level 1 solved, as the level tool's solver finds it, tapped as a player taps: 0.15 s apart, the last at
+    // 4.75 s. Taps that come while a move is in flight wait their turn, so the board plays them all.
     private static readonly (int From, int To)[] Level1Win = [(1, 0), (3, 1), (3, 0), (4, 0), (3, 4), (2, 3), (2, 0), (1, 2), (1, 3), (4, 1), (4, 3), (2, 4), (1, 2)];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("polesort-window-kills-").FullName;
@@ -116,9 +116,9 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
         double t = 1.0;
         foreach ((int from, int to) in Level1Win)
         {
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:0.0} tap FixedLocs/Tab{from}3"));
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t + 0.4:0.0} tap FixedLocs/Tab{to}3"));
-            t += 1.0;
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t:0.00} tap FixedLocs/Tab{from}3"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{t + 0.15:0.00} tap FixedLocs/Tab{to}3"));
+            t += 0.3;
         }
 
         return [.. lines];
