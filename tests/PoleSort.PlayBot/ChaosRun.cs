@@ -114,9 +114,9 @@ internal sealed class ChaosRun : IDisposable
             if (roll < 40 && Hinted(board) is { } hint)
             {
                 TapMarker(hint.From);
-                _host.RunSeconds(0.15);
+                RunChecked(0.15);
                 TapMarker(hint.To);
-                _host.RunSeconds(0.5);
+                RunChecked(0.5);
                 return $"move {hint.From}>{hint.To}";
             }
 
@@ -153,7 +153,7 @@ internal sealed class ChaosRun : IDisposable
         }
 
         double wait = 0.5 + (_random.NextDouble() * 3);
-        _host.RunSeconds(wait);
+        RunChecked(wait);
         return $"wait {wait:0.0} s";
     }
 
@@ -170,6 +170,18 @@ internal sealed class ChaosRun : IDisposable
         if (ScriptedInput.ScreenPointOf(_engine, "FixedLocs/Tab" + pole.ToString(CultureInfo.InvariantCulture) + _random.Next(4).ToString(CultureInfo.InvariantCulture)) is Vector2 p)
         {
             Click(p);
+        }
+    }
+
+    // Checked after every frame: taps kept behind an undo can make a move in the same wait, and between
+    // two checks the two would look like pictures appearing from nowhere.
+    private void RunChecked(double seconds)
+    {
+        double end = _engine.Time.Time + seconds - (_host.Dt / 2.0);
+        while (_engine.Time.Time < end && !_engine.Application.QuitRequested)
+        {
+            _host.Step();
+            _invariants.Check();
         }
     }
 
