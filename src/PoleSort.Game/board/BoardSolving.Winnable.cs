@@ -16,12 +16,19 @@ public sealed partial class BoardSolving
 
     /// <summary>
     /// Moves to take back: the first of the positions (newest first) from which the poles in play can win,
-    /// counted from 1. Where none can, the first that wins with the spare pole when it can still be had;
-    /// where none at all, every move. Null while a background search is still running.
+    /// counted from 1, or 0 for the <paramref name="current"/> position when one is given. Where none can,
+    /// the first that wins with the spare pole when it can still be had; where none at all, every move.
+    /// Null while a background search is still running.
     /// </summary>
-    public int? LatestWinnable(IReadOnlyList<int[][]> newestFirst, bool spareAvailable)
+    public int? LatestWinnable(IReadOnlyList<int[][]> newestFirst, bool spareAvailable, int[][]? current = null)
     {
-        string key = WinnableKey(newestFirst, spareAvailable);
+        if (current != null)
+        {
+            newestFirst = [current, .. newestFirst];
+        }
+
+        int first = current == null ? 1 : 0;
+        string key = first + WinnableKey(newestFirst, spareAvailable);
         if (key == lastWinnableKey)
         {
             return lastWinnable;
@@ -40,14 +47,15 @@ public sealed partial class BoardSolving
             return KeepWinnable(key, found);
         }
 
-        int? quick = Walk(finder, newestFirst, spareAvailable, budget);
+        int? quick = Walk(finder, newestFirst, first, spareAvailable, budget);
         if (quick is { } back)
         {
             return KeepWinnable(key, back);
         }
 
         winnableKey = key;
-        winnableSearch = Task.Run(() => Walk(new HintFinder(), newestFirst, spareAvailable, int.MaxValue) ?? newestFirst.Count);
+        IReadOnlyList<int[][]> positions = newestFirst;
+        winnableSearch = Task.Run(() => Walk(new HintFinder(), positions, first, spareAvailable, int.MaxValue) ?? positions.Count - 1 + first);
         return null;
     }
 
@@ -60,7 +68,7 @@ public sealed partial class BoardSolving
     }
 
     // Null when the searches together went past the limit before an answer was known.
-    private static int? Walk(HintFinder finder, IReadOnlyList<int[][]> newestFirst, bool spareAvailable, int limit)
+    private static int? Walk(HintFinder finder, IReadOnlyList<int[][]> newestFirst, int first, bool spareAvailable, int limit)
     {
         int left = limit;
         foreach (bool spare in spareAvailable ? [false, true] : (bool[])[false])
@@ -75,7 +83,7 @@ public sealed partial class BoardSolving
 
                 if (h.Winnable)
                 {
-                    return k + 1;
+                    return k + first;
                 }
 
                 left -= finder.StatesSearched;
@@ -86,7 +94,7 @@ public sealed partial class BoardSolving
             }
         }
 
-        return newestFirst.Count;
+        return newestFirst.Count - 1 + first;
     }
 
     private static string WinnableKey(IReadOnlyList<int[][]> positions, bool spareAvailable)

@@ -216,7 +216,9 @@ public partial class MakeCube
 
         if (winnableAsked)
         {
-            if (solving.LatestWinnable(LineBack(), SpareReady()) is not { } back)
+            // A lost level must take back at least its last move; elsewhere the position on the board counts.
+            int[][]? here = FinalFlag == BoardResult.Lost ? null : PolesInPlay();
+            if (solving.LatestWinnable(LineBack(), SpareReady(), here) is not { } back)
             {
                 return;
             }
@@ -231,6 +233,11 @@ public partial class MakeCube
             }
 
             Log.Info("Undo to winnable " + back);
+            if (back == 0)
+            {
+                return;
+            }
+
             TakeBack(back);
             AfterUndo();
             return;

@@ -277,12 +277,14 @@ public sealed class UndoTests
         Assert.True(s.Object(Hud + "/PbUndo").GetComponent<UiImage>()!.Color.A < 1f, "the undo button is not greyed with no move to take back");
     }
 
-    // How far back breadth-first search says the line must go: the first position back that wins with the
-    // poles in play; where none does, the first that wins with the spare still to be had.
-    private static int ExpectedBack(MakeCube board)
+    // How far back breadth-first search says the line must go: the first position (the one on the board
+    // counting unless the level is lost) that wins with the poles in play; where none does, the first that
+    // wins with the spare still to be had.
+    private static int ExpectedBack(MakeCube board, bool lost)
     {
         var bfs = new BreadthFirstSolver();
-        List<int[][]> back = board.LineBack();
+        List<int[][]> back = lost ? board.LineBack() : [board.PolesInPlay(), .. board.LineBack()];
+        int first = lost ? 1 : 0;
         foreach (bool spare in board.SpareAvailable ? [false, true] : (bool[])[false])
         {
             for (int k = 0; k < back.Count; k++)
@@ -290,12 +292,34 @@ public sealed class UndoTests
                 ushort[] poles = [.. back[k].Select(PoleCode.Encode)];
                 if (bfs.Solve(spare ? [.. poles, 0] : poles).Solvable)
                 {
-                    return k + 1;
+                    return k + first;
                 }
             }
         }
 
-        return back.Count;
+        return back.Count - 1 + first;
+    }
+
+    [Fact]
+    public void UndoToWinnableTakesBackNothingWhereTheSparePoleStillWinsFromHere()
+    {
+        // Level 51 needs the spare pole, not bought here; after 5 -> 0 it still wins with the pole in 11.
+        using PlayScene s = HintTests.Open(50);
+        MakeCube board = Board(s);
+        HintTests.Move(s, 5, 0);
+        Assert.True(s.RunUntil(() => s.Shown(Notice + "/PbUndo") && Landed(board), 2), "the notice never offered the way back");
+        List<string> before = Snapshot(board);
+        int seen = s.Log.Count();
+
+        s.Tap(Notice + "/PbUndo");
+        Settle(s);
+        s.Host.RunFrames(3);
+
+        Assert.Equal(["Undo to winnable 0"], s.Log.Skip(seen).Where(l => l.StartsWith("Undo", StringComparison.Ordinal)));
+        Assert.Equal(1, board.MoveCount);
+        Assert.Equal(before, Snapshot(board));
+        Assert.True(board.SpareAvailable);
+        Assert.Empty(s.Engine.MemoryLog.Errors);
     }
 
     [Fact]
@@ -341,8 +365,8 @@ public sealed class UndoTests
                 fromNotice++;
             }
 
-            int expected = ExpectedBack(board);
-            List<int[][]> back = board.LineBack();
+            int expected = ExpectedBack(board, lost: PlayScript.FinalFlag == 2);
+            List<int[][]> back = [board.PolesInPlay(), .. board.LineBack()];
             var moves = board.Line.ToList();
             int seen = s.Log.Count();
             s.Tap(button);
@@ -350,14 +374,14 @@ public sealed class UndoTests
             List<string> lines = [.. s.Log.Skip(seen).Where(l => l.StartsWith("Undo", StringComparison.Ordinal))];
             Assert.Equal($"Undo to winnable {expected}", lines[0]);
             Assert.Equal(Enumerable.Range(1, expected).Select(i => $"Undo {moves[^i].From} {moves[^i].To}"), lines.Skip(1));
-            Assert.Equal(back[expected - 1].Select(p => string.Join(",", p)), board.PolesInPlay().Select(p => string.Join(",", p)));
+            Assert.Equal(back[expected].Select(p => string.Join(",", p)), board.PolesInPlay().Select(p => string.Join(",", p)));
 
             // Play goes on from there: the lost panel and the notice are gone where a win is left again.
             s.Host.RunFrames(3);
             Assert.False(s.Shown(Lost), $"level {level}: the lost panel stayed");
             Assert.Equal(0, s.Script.GameOverType);
             Assert.Equal(0, PlayScript.FinalFlag);
-            Assert.True(s.RunUntil(() => PlayScript.DeadEndFlag == (board.SpareAvailable && expected == back.Count && !new BreadthFirstSolver().Solve([.. board.PolesInPlay().Select(PoleCode.Encode)]).Solvable ? 1 : 0), 1), $"level {level}: the notice says {PlayScript.DeadEndFlag}");
+            Assert.True(s.RunUntil(() => PlayScript.DeadEndFlag == (board.SpareAvailable && (expected == 0 || expected == back.Count - 1) && !new BreadthFirstSolver().Solve([.. board.PolesInPlay().Select(PoleCode.Encode)]).Solvable ? 1 : 0), 1), $"level {level}: the notice says {PlayScript.DeadEndFlag}");
             Assert.True(s.Script.TakesPicks, $"level {level}: the board takes no picks after the way back");
         }
 
