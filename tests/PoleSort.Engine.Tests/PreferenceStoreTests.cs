@@ -106,6 +106,11 @@ public sealed class PreferenceStoreTests : IDisposable
         { "{\"ints\":{\"RecordCoin\":3,\"RecordCoin\":4}}", "RecordCoin", "4" },
         { "{\"strings\":{\"Name\":12}}", "Name", "missing" },
         { "{\"ints\":[1,2]}", "ints", null },
+
+        // A lone surrogate escaped in a name or a text is no text at all; only that key goes.
+        { "{\"ints\":{\"Bad\\ud800\":3}}", "ints", null },
+        { "{\"strings\":{\"Name\":\"x\\udc00\"}}", "Name", "missing" },
+        { "{\"ints\":{\"RecordCoin\":\"5\\ud800\"}}", "RecordCoin", "missing" },
     };
 
     [Theory]
@@ -293,6 +298,50 @@ public sealed class PreferenceStoreTests : IDisposable
 
         PreferenceStore again = Open().Store;
         Assert.Equal((26, 1, 5), (again.GetInt("RecordCoin"), again.GetInt("RecordCount4"), again.GetInt("RunMaxLevel")));
+    }
+
+    [Fact]
+    public void A_batch_that_throws_is_undone_in_memory_and_writes_nothing_while_a_caught_inner_one_keeps_the_rest()
+    {
+        (PreferenceStore store, _) = Open();
+        store.SetInt("RecordCoin", 10);
+        store.SetString("Name", "before");
+
+        Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
+        {
+            store.SetInt("RecordCoin", 26);
+            store.DeleteKey("Name");
+            store.SetFloat("RecordTime4", 3f);
+            throw new InvalidOperationException("mid-win");
+        }));
+
+        Assert.Equal((10, "before", false), (store.GetInt("RecordCoin"), store.GetString("Name"), store.HasKey("RecordTime4")));
+        PreferenceStore onDisk = Open().Store;
+        Assert.Equal((10, "before", false), (onDisk.GetInt("RecordCoin"), onDisk.GetString("Name"), onDisk.HasKey("RecordTime4")));
+
+        // An inner batch that fails is undone alone; the outer one goes on and is written whole.
+        store.Batch(() =>
+        {
+            store.SetInt("RecordCoin", 30);
+            try
+            {
+                store.Batch(() =>
+                {
+                    store.SetInt("RunMaxLevel", 9);
+                    throw new InvalidOperationException("inner");
+                });
+            }
+            catch (InvalidOperationException)
+            {
+            }
+
+            store.SetInt("RecordCount4", 1);
+        });
+
+        foreach (PreferenceStore s in new[] { store, Open().Store })
+        {
+            Assert.Equal((30, 1, false), (s.GetInt("RecordCoin"), s.GetInt("RecordCount4"), s.HasKey("RunMaxLevel")));
+        }
     }
 
     [Fact]

@@ -125,24 +125,46 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Makes several changes one: the file is written once, after the last of them, so a kill leaves all of
-    /// them on disk or none (a won level's coins, win count, progress and best time belong together).
+    /// them on disk or none (a won level's coins, win count, progress and best time belong together). A batch
+    /// that throws is undone in memory and writes nothing: half of a win is never stored.
     /// </summary>
     public void Batch(Action changes)
     {
         lock (_gate)
         {
+            var before = (new Dictionary<string, int>(_ints), new Dictionary<string, float>(_floats), new Dictionary<string, string>(_strings));
             _batchDepth++;
             try
             {
                 changes();
             }
-            finally
+            catch
             {
-                if (--_batchDepth == 0)
-                {
-                    Save();
-                }
+                _batchDepth--;
+                Restore(before);
+                throw;
             }
+
+            if (--_batchDepth == 0)
+            {
+                Save();
+            }
+        }
+    }
+
+    private void Restore((Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Strings) before)
+    {
+        Refill(_ints, before.Ints);
+        Refill(_floats, before.Floats);
+        Refill(_strings, before.Strings);
+    }
+
+    private static void Refill<T>(Dictionary<string, T> into, Dictionary<string, T> from)
+    {
+        into.Clear();
+        foreach ((string k, T v) in from)
+        {
+            into[k] = v;
         }
     }
 

@@ -43,7 +43,7 @@ internal sealed class PrefsReader
 
         foreach (JsonProperty section in doc.RootElement.EnumerateObject())
         {
-            switch (section.Name)
+            switch (TextOf(section))
             {
                 case "ints":
                     reader.ReadSection(section, reader.ReadInt);
@@ -76,12 +76,18 @@ internal sealed class PrefsReader
 
         foreach (JsonProperty p in section.Value.EnumerateObject())
         {
-            if (!_seen.Add(section.Name + "\n" + p.Name))
+            if (TextOf(p) is not { } name)
             {
-                Notes.Add($"Preferences: key \"{p.Name}\" appears more than once; the last one is kept");
+                Notes.Add($"Preferences: a key name in section \"{section.Name}\" is not valid text; that key is skipped");
+                continue;
             }
 
-            read(p.Name, p.Value);
+            if (!_seen.Add(section.Name + "\n" + name))
+            {
+                Notes.Add($"Preferences: key \"{name}\" appears more than once; the last one is kept");
+            }
+
+            read(name, p.Value);
         }
     }
 
@@ -98,7 +104,7 @@ internal sealed class PrefsReader
                 Ints[key] = clamped;
                 Notes.Add($"Preferences: key \"{key}\" holds {v.GetRawText()}, out of range; read as {clamped}");
                 return;
-            case JsonValueKind.String when int.TryParse(v.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int q):
+            case JsonValueKind.String when int.TryParse(TextOf(v), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int q):
                 Ints[key] = q;
                 Notes.Add($"Preferences: key \"{key}\" holds the quoted number {v.GetRawText()}; read as {q}");
                 return;
@@ -114,7 +120,7 @@ internal sealed class PrefsReader
         double d;
         switch (v.ValueKind)
         {
-            case JsonValueKind.String when double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d):
+            case JsonValueKind.String when double.TryParse(TextOf(v), NumberStyles.Float, CultureInfo.InvariantCulture, out d):
                 break;
             case JsonValueKind.Number when v.TryGetDouble(out d):
                 break;
@@ -136,13 +142,38 @@ internal sealed class PrefsReader
     private void ReadString(string key, JsonElement v)
     {
         Strings.Remove(key);
-        if (v.ValueKind == JsonValueKind.String)
+        if (v.ValueKind == JsonValueKind.String && TextOf(v) is { } text)
         {
-            Strings[key] = v.GetString()!;
+            Strings[key] = text;
             return;
         }
 
         Notes.Add($"Preferences: key \"{key}\" holds {Describe(v)}, not a text; read as missing");
+    }
+
+    // An escaped lone surrogate ("\ud800") is valid JSON but no text: decoding it throws.
+    private static string? TextOf(JsonProperty p)
+    {
+        try
+        {
+            return p.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string? TextOf(JsonElement v)
+    {
+        try
+        {
+            return v.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     // Short enough for one log line whatever the value is.
