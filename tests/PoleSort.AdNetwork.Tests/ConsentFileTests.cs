@@ -31,6 +31,26 @@ public sealed class ConsentFileTests : IDisposable
         Assert.Contains(problem, Assert.Single(sink.Errors), StringComparison.Ordinal);
     }
 
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("dir")]
+    public void A_pipe_or_directory_at_the_temporary_name_is_taken_away_and_the_answer_saved(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes as on Linux");
+        string tmp = Path.Combine(_dir, ConsentStore.FileName + ".tmp");
+        HostileFile.Make(tmp, kind, string.Empty);
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var store = new ConsentStore(_dir, log);
+
+        Task saving = Task.Run(() => store.Save(ConsentAnswer.Consent));
+
+        Assert.True(saving.Wait(TimeSpan.FromSeconds(10)), kind + " hung the consent answer's save");
+        Assert.Contains(tmp, Assert.Single(sink.Errors), StringComparison.Ordinal);
+        Assert.Equal(ConsentAnswer.Consent, new ConsentStore(_dir, new Log()).Answer);
+    }
+
     // What the file holds => the answer read (null: the player is asked again), and whether a line says why.
     [Theory]
     [InlineData("{\"answer\":\"consent\"}", "consent", false)]

@@ -307,17 +307,21 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("RecordCoin", 10);
         store.SetString("Name", "before");
 
-        Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
+        foreach (Action<Action> asOne in new Action<Action>[] { store.Batch, store.Deferred })
         {
-            store.SetInt("RecordCoin", 26);
-            store.DeleteKey("Name");
-            store.SetFloat("RecordTime4", 3f);
-            throw new InvalidOperationException("mid-win");
-        }));
+            Assert.Throws<InvalidOperationException>(() => asOne(() =>
+            {
+                store.SetInt("RecordCoin", 26);
+                store.DeleteKey("Name");
+                store.SetFloat("RecordTime4", 3f);
+                throw new InvalidOperationException("mid-win");
+            }));
+            store.Flush();
 
-        Assert.Equal((10, "before", false), (store.GetInt("RecordCoin"), store.GetString("Name"), store.HasKey("RecordTime4")));
-        PreferenceStore onDisk = Open().Store;
-        Assert.Equal((10, "before", false), (onDisk.GetInt("RecordCoin"), onDisk.GetString("Name"), onDisk.HasKey("RecordTime4")));
+            Assert.Equal((10, "before", false), (store.GetInt("RecordCoin"), store.GetString("Name"), store.HasKey("RecordTime4")));
+            PreferenceStore onDisk = Open().Store;
+            Assert.Equal((10, "before", false), (onDisk.GetInt("RecordCoin"), onDisk.GetString("Name"), onDisk.HasKey("RecordTime4")));
+        }
 
         // An inner batch that fails is undone alone; the outer one goes on and is written whole.
         store.Batch(() =>

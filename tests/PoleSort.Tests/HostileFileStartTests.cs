@@ -48,6 +48,26 @@ public sealed class HostileFileStartTests : IDisposable
     }
 
     [SkippableTheory]
+    [InlineData("polesort.log")]
+    [InlineData("prefs.json.bak.tmp")]
+    public void A_pipe_where_the_game_writes_is_refused_or_taken_away_with_one_line_and_the_game_plays_on(string name)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes as on Linux");
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"ints\":{\"RunMaxLevel\":3}}");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(_dir, name)]))
+        {
+            mk.WaitForExit();
+        }
+
+        (int code, string output, string error) = ProgramRunner.Run(null, "--data-dir", _dir, "--headless", "--frames", "30");
+
+        Assert.True(code == 0, $"exit {code}\n{output}{error}");
+        string line = Assert.Single(output.Split('\n'), l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.Contains(name, line, StringComparison.Ordinal);
+        Assert.Contains("{\"RunMaxLevel\":3}", File.ReadAllText(Path.Combine(_dir, "prefs.json.bak")), StringComparison.Ordinal);
+    }
+
+    [SkippableTheory]
     [InlineData("zero")]
     [InlineData("fifo")]
     public void An_input_script_that_is_not_a_regular_file_stops_the_run_at_once_with_one_line(string kind)

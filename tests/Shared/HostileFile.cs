@@ -6,7 +6,8 @@ namespace PoleSort.TestSupport;
 internal static class HostileFile
 {
     /// <summary>
-    /// Puts at <paramref name="path"/> a named pipe ("fifo"), a link to /dev/zero ("zero"), a directory ("dir"), or else
+    /// Puts at <paramref name="path"/> a named pipe ("fifo"), a link to /dev/zero ("zero"), a directory ("dir"), a
+    /// directory with a file in it ("full dir"), or else
     /// <paramref name="hugeText"/> as an ordinary file too large to take.
     /// </summary>
     public static void Make(string path, string kind, string hugeText)
@@ -25,6 +26,9 @@ internal static class HostileFile
                 break;
             case "dir":
                 Directory.CreateDirectory(path);
+                break;
+            case "full dir":
+                File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "kept.txt"), "someone's");
                 break;
             default:
                 File.WriteAllText(path, hugeText);

@@ -50,7 +50,7 @@ public sealed class ConsentStore
             }
 
             byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(new StoredConsent { Answer = Name(answer) }, ConsentJson.Default.StoredConsent);
-            if (AtomicFile.TryWrite(_path, bytes) is { } failed)
+            if (AtomicFile.TryWrite(_path, bytes, _log) is { } failed)
             {
                 _log.Error($"The consent answer could not be saved to {_path}: {failed.Message}");
             }

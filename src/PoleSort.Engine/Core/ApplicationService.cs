@@ -102,7 +102,7 @@ public sealed class ApplicationService
             return false;
         }
 
-        if (AtomicFile.TryWrite(p, new UTF8Encoding(false).GetBytes(text)) is { } failed)
+        if (AtomicFile.TryWrite(p, new UTF8Encoding(false).GetBytes(text), _engine.Log) is { } failed)
         {
             _engine.Log.Error($"{fileName} could not be saved: {failed.Message}");
             return false;

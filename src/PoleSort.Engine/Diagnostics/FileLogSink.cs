@@ -23,7 +23,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
 
             // Unbuffered: each line reaches the file at once, and a failed write throws here, not at disposal.
-            _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1);
+            _stream = RegularFile.TryCreate(path, exclusive: false, out string? refused);
+            if (refused != null)
+            {
+                Problem = $"the log file {path} could not be opened: {refused}";
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

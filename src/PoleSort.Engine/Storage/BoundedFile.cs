@@ -10,20 +10,14 @@ public static class BoundedFile
     public static byte[]? TryRead(string path, int maxBytes, out string? problem)
     {
         problem = null;
-        switch (FileKind.Of(path))
-        {
-            case FileKindResult.Missing:
-                return null;
-            case FileKindResult.NotRegular:
-                problem = "not a regular file";
-                return null;
-            default:
-                break;
-        }
-
         try
         {
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
+            using FileStream? fs = RegularFile.TryOpenRead(path, out problem);
+            if (fs == null)
+            {
+                return null;
+            }
+
             if (fs.CanSeek && fs.Length > maxBytes)
             {
                 problem = $"larger than {maxBytes} bytes";

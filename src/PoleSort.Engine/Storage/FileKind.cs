@@ -45,28 +45,67 @@ public static partial class FileKind
         }
     }
 
+    /// <summary>What sits at <paramref name="path"/> itself, a link not followed, when it is not a regular file: "a named pipe", "a link", ...; null for a regular file, nothing, or where this cannot be told.</summary>
+    public static string? NotRegularHere(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return Directory.Exists(path) ? "a directory" : null;
+        }
+
+        return TypeOf(AtFdCwd, path, SymlinkNoFollow) is { } type && type != TypeRegular ? Name(type) : null;
+    }
+
+    internal static string Name(int type) => type switch
+    {
+        0x1000 => "a named pipe",
+        0x2000 => "a character device",
+        0x4000 => "a directory",
+        0x6000 => "a block device",
+        0xA000 => "a link",
+        0xC000 => "a socket",
+        _ => "not a regular file",
+    };
+
+    private const int SymlinkNoFollow = 0x100;
+    private const int EmptyPath = 0x1000;
+
+    /// <summary>The file type bits of an open descriptor, or null where statx is missing.</summary>
+    internal static int? TypeOf(int fd) => TypeOf(fd, string.Empty, EmptyPath);
+
+    private static FileKindResult? LinuxKind(string path)
+    {
+        int? type = TypeOf(AtFdCwd, path, 0, out int errno);
+        if (type is { } t)
+        {
+            return t == TypeRegular ? FileKindResult.Regular : FileKindResult.NotRegular;
+        }
+
+        return errno is 2 or 20 ? FileKindResult.Missing : errno is 38 or -1 ? null : FileKindResult.NotRegular;
+    }
+
+    private static int? TypeOf(int dirfd, string path, int flags) => TypeOf(dirfd, path, flags, out _);
+
     // statx has one layout on every Linux architecture, unlike stat.
-    private static unsafe FileKindResult? LinuxKind(string path)
+    private static unsafe int? TypeOf(int dirfd, string path, int flags, out int errno)
     {
         byte* buf = stackalloc byte[256];
-        int rc;
+        errno = 0;
         try
         {
-            rc = Statx(AtFdCwd, path, 0, StatxType, buf);
+            if (Statx(dirfd, path, flags, StatxType, buf) != 0)
+            {
+                errno = Marshal.GetLastPInvokeError();
+                return null;
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            errno = -1;
             return null;
         }
 
-        if (rc != 0)
-        {
-            int errno = Marshal.GetLastPInvokeError();
-            return errno is 2 or 20 ? FileKindResult.Missing : errno == 38 ? null : FileKindResult.NotRegular;
-        }
-
-        int mode = *(ushort*)(buf + ModeOffset);
-        return (mode & TypeMask) == TypeRegular ? FileKindResult.Regular : FileKindResult.NotRegular;
+        return *(ushort*)(buf + ModeOffset) & TypeMask;
     }
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]

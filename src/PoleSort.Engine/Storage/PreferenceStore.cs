@@ -132,23 +132,31 @@ public sealed class PreferenceStore : IDisposable
     {
         lock (_gate)
         {
-            var before = (new Dictionary<string, int>(_ints), new Dictionary<string, float>(_floats), new Dictionary<string, string>(_strings));
-            _batchDepth++;
-            try
-            {
-                changes();
-            }
-            catch
-            {
-                _batchDepth--;
-                Restore(before);
-                throw;
-            }
-
-            if (--_batchDepth == 0)
+            RunUndoable(changes);
+            if (_batchDepth == 0)
             {
                 Save();
             }
+        }
+    }
+
+    // Changes made as one step: on an exception they are undone in memory and the exception goes on.
+    private void RunUndoable(Action changes)
+    {
+        var before = (new Dictionary<string, int>(_ints), new Dictionary<string, float>(_floats), new Dictionary<string, string>(_strings));
+        _batchDepth++;
+        try
+        {
+            changes();
+        }
+        catch
+        {
+            Restore(before);
+            throw;
+        }
+        finally
+        {
+            _batchDepth--;
         }
     }
 
@@ -184,29 +192,23 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>
     /// Makes several changes one, at once in memory, and leaves the file write to the store's writer thread: the
     /// caller never waits on the disk. A kill before the write leaves the file as it was; later writes, deferred or
-    /// not, carry these changes too. Inside a <see cref="Batch"/> they go with the batch's own write.
+    /// not, carry these changes too. Inside a <see cref="Batch"/> they go with the batch's own write. Changes that
+    /// throw are undone in memory, as a batch's are.
     /// </summary>
     public void Deferred(Action changes)
     {
         lock (_gate)
         {
-            _batchDepth++;
-            try
+            RunUndoable(changes);
+            if (_batchDepth == 0 && _stopping)
             {
-                changes();
+                Save();
             }
-            finally
+            else if (_batchDepth == 0 && FilePath != null)
             {
-                if (--_batchDepth == 0 && _stopping)
-                {
-                    Save();
-                }
-                else if (_batchDepth == 0 && FilePath != null)
-                {
-                    _deferredPending = true;
-                    _writer ??= StartWriter();
-                    _wake.Release();
-                }
+                _deferredPending = true;
+                _writer ??= StartWriter();
+                _wake.Release();
             }
         }
     }
@@ -337,7 +339,7 @@ public sealed class PreferenceStore : IDisposable
                 return;
             }
 
-            WriteFailure? failed = AtomicFile.TryWrite(FilePath!, bytes);
+            WriteFailure? failed = AtomicFile.TryWrite(FilePath!, bytes, _log);
             if (failed != null)
             {
                 _log?.Error($"Preferences could not be saved to {FilePath}: {failed.Message}");
@@ -471,7 +473,7 @@ public sealed class PreferenceStore : IDisposable
     private void KeepGoodCopy(byte[] bytes)
     {
         // A disk that takes no backup will take no save either: the player hears of it before the next win.
-        _unsaved = AtomicFile.TryWrite(BackupPath, bytes);
+        _unsaved = AtomicFile.TryWrite(BackupPath, bytes, _log);
         if (_unsaved != null)
         {
             _log?.Error($"Preferences backup could not be written to {BackupPath}: {_unsaved.Message}");
