@@ -33,11 +33,45 @@ public class InputAndUiTests
     [InlineData("1 resize 1920", 1, "resize takes the window's width and height")]
     [InlineData("1 resize 1920 10", 1, "resize takes the window's width and height")]
     [InlineData("1 resize 1920.5 1080", 1, "resize takes the window's width and height")]
+
+    // Key names only: numbers and lists of names are no keys.
+    [InlineData("1 key 999", 1, "key takes one key name")]
+    [InlineData("1 key -5", 1, "key takes one key name")]
+    [InlineData("1 key 24", 1, "key takes one key name")]
+    [InlineData("1 key Escape,Enter", 1, "key takes one key name")]
+    [InlineData("1 key None", 1, "key takes one key name")]
     public void A_bad_script_line_is_refused_with_its_number_and_reason(string script, int line, string reason)
     {
         InputScriptException e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script.Split('\n')));
         Assert.Equal(line, e.Line);
         Assert.Contains(reason, e.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_file_is_read_past_a_byte_order_mark_with_any_line_ends_and_keeps_its_line_numbers()
+    {
+        byte[] file = [0xEF, 0xBB, 0xBF, .. "0.5 key escape\r\n\r\n1 click 1 2\r2 key Space\n3 jump"u8];
+
+        InputScriptException e = Assert.Throws<InputScriptException>(() => InputScript.Parse(file));
+        Assert.Equal(5, e.Line);
+
+        IReadOnlyList<InputEvent> events = InputScript.Parse(file[..^7]);
+        Assert.Equal([(Key.Escape, 1), (Key.None, 3), (Key.Space, 4)], events.Select(ev => (ev.Key, ev.Line)));
+    }
+
+    [Fact]
+    public void Long_text_from_a_script_is_cut_short_in_its_refusal_and_in_the_log()
+    {
+        string huge = new('x', 1_000_000);
+        InputScriptException e = Assert.Throws<InputScriptException>(() => InputScript.Parse([$"1 {huge}"]));
+        Assert.InRange(e.Message.Length, 1, 300);
+
+        (GameEngine engine, HeadlessHost host) = TestEngine.Create();
+        host.Script = new ScriptedInput(InputScript.Parse([$"0.1 tap {new string('p', 6_000_000)}"]));
+        host.RunUntil(() => engine.Time.Time > 0.2, 1);
+        string line = Assert.Single(engine.MemoryLog.Errors);
+        Assert.InRange(line.Length, 1, 300);
+        Assert.Contains("6000000 characters", line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class CommandLineTests : IDisposable
         ["--headless"] = ["maybe"],
         ["--seconds"] = ["0", "abc", "NaN", "Infinity", "-Infinity", "", "-1"],
         ["--frames"] = ["0", "abc", "", "1.5", "99999999999999999999"],
-        ["--dt"] = ["2", "0", "abc", "NaN", "", "Infinity"],
+        ["--dt"] = ["2", "0", "abc", "NaN", "", "Infinity", "1e-46"],
         ["--input"] = ["no-such-file.txt", "", " "],
         ["--seed"] = ["many", "", "1.5", "NaN", "99999999999"],
         ["--screenshot"] = ["", " "],
@@ -103,6 +103,37 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("line 3", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
         Assert.Equal(string.Empty, output);
+    }
+
+    [Fact]
+    public void A_script_behind_a_byte_order_mark_runs()
+    {
+        string script = Path.Combine(_dir, "bom.txt");
+        File.WriteAllText(script, "0.5 key Escape\r\n", new System.Text.UTF8Encoding(true));
+
+        (int code, _, string error) = Run("--headless", "--seconds", "1", "--input", script);
+
+        Assert.True(code == 0, error);
+    }
+
+    [Fact]
+    public void A_large_script_runs_in_a_heap_a_few_times_its_size()
+    {
+        // 16 MiB of key lines: reading it as one text, then lines, then a sorted copy took over 200 MB.
+        string script = Path.Combine(_dir, "keys.txt");
+        using (var w = new StreamWriter(script))
+        {
+            for (long written = 13; written <= 16L << 20; written += 13)
+            {
+                w.Write("0.01 key Tab\n");
+            }
+        }
+
+        (int code, _, string error) = ProgramRunner.Run(
+            new Dictionary<string, string> { ["DOTNET_GCHeapHardLimit"] = "0x6000000" }, // 96 MiB
+            "--data-dir", _dir, "--headless", "--frames", "1", "--input", script);
+
+        Assert.True(code == 0, $"exit {code}\n{error}");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 
 namespace PoleSort.Engine;
 
@@ -14,7 +15,7 @@ public enum InputEventKind
 }
 
 /// <summary>One scripted event: at a game-clock time, a click at a point, a tap on an object, a key, or a window change (a resize carries the size as its point).</summary>
-public sealed record InputEvent(double Time, InputEventKind Kind, Vector2 Point = default, string Target = "", Key Key = Key.None, int Line = 0);
+public readonly record struct InputEvent(double Time, InputEventKind Kind, Vector2 Point = default, string Target = "", Key Key = Key.None, int Line = 0);
 
 /// <summary>A line of an input script that does not parse.</summary>
 public sealed class InputScriptException(int line, string reason) : Exception($"input script line {line}: {reason}")
@@ -30,9 +31,22 @@ public sealed class InputScriptException(int line, string reason) : Exception($"
 /// </summary>
 public static class InputScript
 {
-    public static IReadOnlyList<InputEvent> Parse(IEnumerable<string> lines)
+    // Names only: Enum.TryParse would also take "24", "-5" or "Escape,Enter".
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
+        .Where(k => k != Key.None)
+        .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Parses a script file's bytes a line at a time, past a byte order mark and with any line ends, so a large
+    /// script costs its events and not several copies of its text.
+    /// </summary>
+    public static IReadOnlyList<InputEvent> Parse(byte[] file) => Parse(Lines(file), file.AsSpan().Count((byte)'\n') + 1);
+
+    public static IReadOnlyList<InputEvent> Parse(IEnumerable<string> lines) => Parse(lines, 0);
+
+    private static List<InputEvent> Parse(IEnumerable<string> lines, int expected)
     {
-        var events = new List<InputEvent>();
+        var events = new List<InputEvent>(expected);
         int n = 0;
         foreach (string raw in lines)
         {
@@ -47,7 +61,7 @@ public static class InputScript
             string[] parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double t) || t < 0 || !double.IsFinite(t))
             {
-                throw new InputScriptException(n, $"'{parts[0]}' is not a time in seconds");
+                throw new InputScriptException(n, $"'{LogText.Clip(parts[0])}' is not a time in seconds");
             }
 
             if (parts.Length < 2)
@@ -60,21 +74,43 @@ public static class InputScript
             {
                 "click" => ParseClick(parts, t, n),
                 "tap" => parts.Length == 3 ? new InputEvent(t, InputEventKind.Tap, Target: parts[2], Line: n) : throw new InputScriptException(n, "tap takes one object path"),
-                "key" => parts.Length == 3 && TryKey(parts[2], out Key k) ? new InputEvent(t, InputEventKind.Key, Key: k, Line: n) : throw new InputScriptException(n, $"key takes one key name ({string.Join(", ", KeyNames)})"),
+                "key" => parts.Length == 3 && KeysByName.TryGetValue(parts[2], out Key k) ? new InputEvent(t, InputEventKind.Key, Key: k, Line: n) : throw new InputScriptException(n, $"key takes one key name ({string.Join(", ", KeysByName.Keys)})"),
                 "minimise" or "minimize" => Bare(parts, t, InputEventKind.Minimise, n),
                 "restore" => Bare(parts, t, InputEventKind.Restore, n),
                 "resize" => ParseResize(parts, t, n),
-                _ => throw new InputScriptException(n, $"unknown event '{parts[1]}' (click, tap, key, minimise, restore, resize)"),
+                _ => throw new InputScriptException(n, $"unknown event '{LogText.Clip(parts[1])}' (click, tap, key, minimise, restore, resize)"),
             });
         }
 
-        return [.. events.OrderBy(e => e.Time).ThenBy(e => e.Line)];
+        // In place: a sorted copy of a million events would double the script's memory.
+        events.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Line.CompareTo(b.Line));
+        return events;
     }
 
-    private static IEnumerable<string> KeyNames => Enum.GetNames<Key>().Where(k => k != nameof(Key.None));
+    private static IEnumerable<string> Lines(byte[] file)
+    {
+        var utf8 = new UTF8Encoding(false);
+        int start = ByteOrderMark.Skip(file).Length == file.Length ? 0 : 3;
+        for (int i = start; i <= file.Length; i++)
+        {
+            if (i < file.Length && file[i] is not ((byte)'\n' or (byte)'\r'))
+            {
+                continue;
+            }
 
-    private static bool TryKey(string name, out Key key) =>
-        Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None;
+            if (i > start || i < file.Length)
+            {
+                yield return utf8.GetString(file, start, i - start);
+            }
+
+            if (i + 1 < file.Length && file[i] == '\r' && file[i + 1] == '\n')
+            {
+                i++;
+            }
+
+            start = i + 1;
+        }
+    }
 
     private static InputEvent Bare(string[] parts, double t, InputEventKind kind, int n) =>
         parts.Length == 2 ? new InputEvent(t, kind, Line: n) : throw new InputScriptException(n, $"{parts[1]} takes no arguments");

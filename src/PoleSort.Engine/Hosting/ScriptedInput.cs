@@ -8,15 +8,26 @@ namespace PoleSort.Engine;
 /// </summary>
 public sealed class ScriptedInput
 {
-    private readonly Queue<InputEvent> _events;
+    private readonly IReadOnlyList<InputEvent> _events;
+    private int _next;
     private Vector2? _releaseAt;
 
-    public ScriptedInput(IEnumerable<InputEvent> events) => _events = new Queue<InputEvent>(events.OrderBy(e => e.Time));
+    /// <summary>Events in time order are taken as they are (a parsed script is), without a copy.</summary>
+    public ScriptedInput(IReadOnlyList<InputEvent> events)
+    {
+        bool ordered = true;
+        for (int i = 1; i < events.Count && ordered; i++)
+        {
+            ordered = events[i - 1].Time <= events[i].Time;
+        }
+
+        _events = ordered ? events : [.. events.OrderBy(e => e.Time)];
+    }
 
     /// <summary>Resizes the real window, whose new shape the host then hands the engine; without it a resize reaches the engine at once.</summary>
     public Action<int, int>? ResizeWindow { get; set; }
 
-    public bool Finished => _events.Count == 0 && _releaseAt == null;
+    public bool Finished => _next == _events.Count && _releaseAt == null;
 
     /// <summary>Adds this frame's scripted input to <paramref name="frame"/>; <paramref name="clockAfterDt"/> is the clock the frame will reach.</summary>
     public void Apply(GameEngine engine, InputFrame frame, double clockAfterDt)
@@ -30,9 +41,9 @@ public sealed class ScriptedInput
             return;
         }
 
-        while (_events.Count > 0 && _events.Peek().Time <= clockAfterDt + 1e-9)
+        while (_next < _events.Count && _events[_next].Time <= clockAfterDt + 1e-9)
         {
-            InputEvent e = _events.Dequeue();
+            InputEvent e = _events[_next++];
             switch (e.Kind)
             {
                 case InputEventKind.Click:
@@ -45,7 +56,7 @@ public sealed class ScriptedInput
                         return;
                     }
 
-                    engine.Log.Error($"input script line {e.Line}: tap target \"{e.Target}\" does not exist or is hidden");
+                    engine.Log.Error($"input script line {e.Line}: tap target \"{LogText.Clip(e.Target)}\" does not exist or is hidden");
                     break;
                 case InputEventKind.Key:
                     frame.KeysDown.Add(e.Key);

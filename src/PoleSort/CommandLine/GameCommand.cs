@@ -85,7 +85,7 @@ internal sealed class GameCommand
         });
         _dt.Validators.Add(r =>
         {
-            if (Numbers.Finite(r.GetValueOrDefault<string?>()) is not (> 0 and <= 1))
+            if (Numbers.Single(r.GetValueOrDefault<string?>()) is not (> 0 and <= 1))
             {
                 r.AddError("--dt: expected a frame time in seconds, above 0 and at most 1");
             }
@@ -188,7 +188,7 @@ internal sealed class GameCommand
             var file = new FileInfo(script);
             byte[] bytes = BoundedFile.TryRead(file.FullName, MaxInputScriptBytes, out string? problem)
                 ?? throw new IOException($"{file.FullName} refused: {problem ?? "it does not exist"}");
-            input = InputScript.Parse(new System.Text.UTF8Encoding(false).GetString(bytes).ReplaceLineEndings("\n").Split('\n'));
+            input = InputScript.Parse(bytes);
         }
 
         int? seed = Numbers.Whole(r.GetValue(_seed));
@@ -206,7 +206,7 @@ internal sealed class GameCommand
             Headless = r.GetValue(_headless),
             Seconds = Numbers.Finite(r.GetValue(_seconds)),
             Frames = Numbers.Long(r.GetValue(_frames)),
-            Dt = (float)(Numbers.Finite(r.GetValue(_dt)) ?? (1.0 / 60.0)),
+            Dt = Numbers.Single(r.GetValue(_dt)) ?? (1f / 60f),
             Input = input,
             Seed = seed,
             ScreenshotPath = r.GetValue(_screenshot) is { } s ? Path.GetFullPath(s) : null,

@@ -14,6 +14,10 @@ internal static class Numbers
     public static long? Long(string? text) =>
         long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long v) ? v : null;
 
+    /// <summary>A finite number as the float it is used as: 1e-46 is 0 there, and 1e39 is no number.</summary>
+    public static float? Single(string? text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : null;
+
     public static double? Finite(string? text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) ? v : null;
 }

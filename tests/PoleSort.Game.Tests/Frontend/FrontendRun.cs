@@ -43,7 +43,7 @@ internal sealed class FrontendRun
     public void Then(double seconds, params string[] script)
     {
         double now = Engine.Time.Time;
-        var events = InputScript.Parse(script).Select(e => e with { Time = e.Time + now });
+        InputEvent[] events = [.. InputScript.Parse(script).Select(e => e with { Time = e.Time + now })];
         Host.Script = new ScriptedInput(events);
         Host.RunSeconds(seconds);
     }
