@@ -24,6 +24,31 @@ public class CommandTests
         Assert.Single(errors.TrimEnd('\n').Split('\n'));
     }
 
+    [Theory]
+    [InlineData("--help", "LevelForge [command] [options]", "verify|dump|solve <N>|generate")]
+    [InlineData("-h", "LevelForge [command] [options]", "verify|dump|solve <N>|generate")]
+    [InlineData("verify --help", "LevelForge verify [options]", "--rows <FILE>")]
+    [InlineData("dump --help", "LevelForge dump [options]", "-?, -h, --help")]
+    [InlineData("solve --help", "LevelForge solve <N> [options]", "<N>|--spare")]
+    [InlineData("generate --help", "LevelForge generate [options]", "--seed <S> (REQUIRED)|--out <FILE>")]
+    public void HelpOnTheToolAndOnEachCommandIsInTheGamesFormAndNamesEveryChoice(string line, string usage, string choices)
+    {
+        var (code, output, errors) = Run(line.Split(' '));
+
+        Assert.Equal(0, code);
+        Assert.Empty(errors);
+        var lines = output.Split('\n').Select(l => l.TrimEnd()).ToArray();
+        Assert.Equal("Description:", lines[0]);
+        // The usage line starts with the running program's name, which in-process is the test host's.
+        var shown = lines[lines.ToList().IndexOf("Usage:") + 1].Trim();
+        Assert.Equal(usage[usage.IndexOf(' ', StringComparison.Ordinal)..], shown[shown.IndexOf(' ', StringComparison.Ordinal)..]);
+        foreach (var choice in choices.Split('|'))
+        {
+            var listed = lines.FirstOrDefault(l => l.TrimStart().StartsWith(choice + " ", StringComparison.Ordinal));
+            Assert.True(listed is not null && listed.Trim().Length > choice.Length + 2, $"{choice} is not listed with a description:\n{output}");
+        }
+    }
+
     public static TheoryData<int, int, string> BrokenRows() => new()
     {
         { 12, -1, "line 12 has 31 values" },

@@ -56,7 +56,7 @@ public static partial class FileKind
         return TypeOf(AtFdCwd, path, SymlinkNoFollow) is { } type && type != TypeRegular ? Name(type) : null;
     }
 
-    internal static string Name(int type) => type switch
+    private static string Name(int type) => type switch
     {
         0x1000 => "a named pipe",
         0x2000 => "a character device",

@@ -67,7 +67,7 @@ public static partial class RegularFile
         {
             if (FileKind.TypeOf(fd) is { } type && type != TypeRegular)
             {
-                problem = $"{NotRegular} ({FileKind.Name(type)})";
+                problem = NotRegular;
                 handle.Dispose();
                 return null;
             }

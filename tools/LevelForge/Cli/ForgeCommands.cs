@@ -1,4 +1,6 @@
+using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using LevelForge.Generation;
 using LevelForge.Levels;
 using LevelForge.Verification;
@@ -18,24 +20,44 @@ public sealed class ForgeCommands
         this.errors = errors;
     }
 
+    /// <summary>The command line, described as the game describes its own: --help on the tool or on any command.</summary>
+    private RootCommand Commands()
+    {
+        var rows = new Option<string?>("--rows") { Description = "Check the tables read from this file, one level's row a line as dump prints them, instead of the compiled ones", HelpName = "FILE" };
+        var verify = new Command("verify", "Solve every level with and without the spare pole and check the facts the game relies on; exit 1 when one is missed") { rows };
+        verify.SetAction(r => Verify(r.GetValue(rows)));
+
+        var dump = new Command("dump", "Print each level's stored row, line n for level n, in the form verify --rows reads back");
+        dump.SetAction(_ => Dump());
+
+        var level = new Argument<string>("N") { Description = $"Level index, 0 to {LevelTables.LevelCount - 1}" };
+        var spare = new Option<bool>("--spare") { Description = "Let the solver use the spare pole" };
+        var solve = new Command("solve", "Print a shortest winning line of level N, one 'from to' move a line; exit 1 when it has none") { level, spare };
+        solve.SetAction(r => Solve(r.GetValue(level)!, r.GetValue(spare)));
+
+        var seed = new Option<string>("--seed") { Description = "Seed of the generator; the compiled tables come from seed 1", HelpName = "S", Required = true };
+        var outFile = new Option<string?>("--out") { Description = "File to write (default: src/PoleSort.Game/data/LevelTable0.cs of the repository above the current folder)", HelpName = "FILE" };
+        var generate = new Command("generate", "Generate the level tables from a seed and write them as C# source") { seed, outFile };
+        generate.SetAction(r => Generate(r.GetValue(seed)!, r.GetValue(outFile)));
+
+        return new RootCommand("LevelForge: generates and verifies PoleSort's level tables, and solves single levels") { verify, dump, solve, generate };
+    }
+
     public int Run(IReadOnlyList<string> args)
     {
+        ParseResult parsed = Commands().Parse([.. args]);
+        if (parsed.Errors.Count > 0)
+        {
+            // A mistyped command is the likelier fault than the missing one the parser names first.
+            errors.WriteLine(parsed.UnmatchedTokens.Count > 0 && parsed.CommandResult.Command is RootCommand
+                ? $"error: unknown command '{parsed.UnmatchedTokens[0]}'; commands: verify, dump, solve, generate (--help says more)"
+                : $"error: {parsed.Errors[0].Message}");
+            return 2;
+        }
+
         try
         {
-            if (args.Count == 0)
-            {
-                throw new UsageException("usage: verify [--rows FILE] | dump | solve N [--spare] | generate --seed S [--out FILE]");
-            }
-
-            var rest = args.Skip(1);
-            return args[0] switch
-            {
-                "verify" => Verify(new Arguments(rest, new HashSet<string> { "--rows" }, new HashSet<string>())),
-                "dump" => Dump(new Arguments(rest, new HashSet<string>(), new HashSet<string>())),
-                "solve" => Solve(new Arguments(rest, new HashSet<string>(), new HashSet<string> { "--spare" })),
-                "generate" => Generate(new Arguments(rest, new HashSet<string> { "--seed", "--out" }, new HashSet<string>())),
-                _ => throw new UsageException($"unknown command '{args[0]}'; commands: verify, dump, solve, generate"),
-            };
+            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
         }
         catch (Exception e) when (e is UsageException or LevelFormatException)
         {
@@ -44,10 +66,8 @@ public sealed class ForgeCommands
         }
     }
 
-    private int Verify(Arguments a)
+    private int Verify(string? path)
     {
-        NoPositional(a);
-        var path = a.Value("--rows");
         var tables = path is null ? LevelTables.Compiled : RowsFile.Parse(ReadLines(path));
         var watch = Stopwatch.StartNew();
         var levels = new Verifier().Profile(tables, measure: true);
@@ -67,9 +87,8 @@ public sealed class ForgeCommands
         return facts.All(f => f.Holds) ? 0 : 1;
     }
 
-    private int Dump(Arguments a)
+    private int Dump()
     {
-        NoPositional(a);
         TableShape.Check(LevelTables.Compiled);
         foreach (var line in RowsFile.Lines(LevelTables.Compiled))
         {
@@ -79,21 +98,15 @@ public sealed class ForgeCommands
         return 0;
     }
 
-    private int Solve(Arguments a)
+    private int Solve(string levelText, bool spare)
     {
-        if (a.Positional.Count != 1)
-        {
-            throw new UsageException("solve takes one level number");
-        }
-
-        var level = Arguments.Int(a.Positional[0], "level");
+        var level = int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"level must be an integer, not '{levelText}'");
         if (level is < 0 or >= LevelTables.LevelCount)
         {
             throw new UsageException($"level {level} out of range 0 to {LevelTables.LevelCount - 1}");
         }
 
         TableShape.Check(LevelTables.Compiled);
-        var spare = a.Has("--spare");
         var result = new PoleSolver().Solve(LevelDecoder.Decode(level), spare);
         if (!result.Solvable)
         {
@@ -109,24 +122,15 @@ public sealed class ForgeCommands
         return 0;
     }
 
-    private int Generate(Arguments a)
+    private int Generate(string seedText, string? outFile)
     {
-        NoPositional(a);
-        var seed = Arguments.Int(a.Value("--seed") ?? throw new UsageException("generate needs --seed S"), "seed");
-        var path = a.Value("--out") ?? DefaultTablePath();
+        var seed = int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"seed must be an integer, not '{seedText}'");
+        var path = outFile ?? DefaultTablePath();
         var watch = Stopwatch.StartNew();
         var tables = new TableGenerator(m => errors.WriteLine(m)).Generate(seed);
         File.WriteAllText(path, TableWriter.Source(tables));
         output.WriteLine($"wrote {path} from seed {seed}: {tables.CandidatesTried} candidates in {watch.ElapsedMilliseconds} ms");
         return 0;
-    }
-
-    private static void NoPositional(Arguments a)
-    {
-        if (a.Positional.Count > 0)
-        {
-            throw new UsageException($"unexpected argument '{a.Positional[0]}'");
-        }
     }
 
     private static string[] ReadLines(string path)
