@@ -76,6 +76,21 @@ public abstract class BoardMover : Behaviour
         }
     }
 
+    /// <summary>Ends a glide under way at once, on its target.</summary>
+    public void Finish()
+    {
+        if (Status is >= 1 and <= 3)
+        {
+            _travel.Move = -1f;
+            if (!SceneObject.IsDestroyed)
+            {
+                Arrive();
+            }
+
+            Status = 9;
+        }
+    }
+
     /// <summary>The wait is over and the glide begins.</summary>
     protected virtual void Depart()
     {

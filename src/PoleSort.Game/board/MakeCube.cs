@@ -96,6 +96,7 @@ public partial class MakeCube : Behaviour
 
         RunTime = 0.2f;
         RunStep = PlayStep.Opening;
+        OpenPendingLine();
     }
 
     public override void Update()
@@ -166,6 +167,12 @@ public partial class MakeCube : Behaviour
             return;
         }
 
+        RevealSpare();
+        CheckDeadEnd();
+    }
+
+    private void RevealSpare()
+    {
         ClearHint();
         DefBarMax += 1;
         SpareOnBoard = true;
@@ -174,7 +181,6 @@ public partial class MakeCube : Behaviour
         ShowModel();
         ChangeLocTab();
         ChangeLocTabTime = 0.5f;
-        CheckDeadEnd();
     }
 
     public void OnButton_Save() => EditorSaveData();
