@@ -11,6 +11,11 @@ public partial class MakeCube
     /// <summary>Where slot <paramref name="rex"/> (1.5 for the pole's centre) of pole <paramref name="rey"/> stands in a layout of <paramref name="maxs"/> poles.</summary>
     public Vector3 CalePolePos(float rey, float rex, int maxs)
     {
+        if (Wide)
+        {
+            return WidePolePos(rey, rex, maxs);
+        }
+
         int half = (maxs + 1) / 2;
         float step = -(105 / half);
         if (RateHW > 0.74f)
@@ -45,9 +50,9 @@ public partial class MakeCube
         for (int p = 0; p < n; p++)
         {
             bPoles b = BPoles[p];
-            b.OrgPos = CalePolePos(p, 1.5f, n) - PoleBelowCells;
+            b.OrgPos = CalePolePos(p, 1.5f, n) - PoleOffset;
             b.NewPos = b.OrgPos;
-            b.AddPos = CalePolePos(p, 1.5f, DefBarMax + 3) - PoleBelowCells;
+            b.AddPos = CalePolePos(p, 1.5f, DefBarMax + 3) - PoleOffset;
         }
     }
 
@@ -79,7 +84,7 @@ public partial class MakeCube
         for (int p = 0; p <= DefBarMax; p++)
         {
             bPoles b = BPoles[p];
-            SceneObject? pole = Instantiate("DefInit/lv_pole", b.OrgPos, quatAng, fixedLocs);
+            SceneObject? pole = Instantiate("DefInit/lv_pole", b.OrgPos, PoleTurn, fixedLocs);
             b.OrgScale = pole?.Transform.LocalScale ?? Vector3.One;
             b.Gobj = pole;
             b.Script = pole?.GetComponent<MoveToPosScript>();
@@ -136,8 +141,8 @@ public partial class MakeCube
     /// <summary>The art of a picture type: "Cells/Animation/Ani07", "Cells/Animation/Ani12".</summary>
     public static string CellArtPath(int type) => type < 10 ? "Cells/Animation/Ani0" + type : "Cells/Animation/Ani" + type;
 
-    // Pictures face left; those on left-hand (even) poles are mirrored to face the centre line.
-    private static Vector3 Facing(int pole) => pole % 2 == 1 ? new Vector3(5f, 5f, 5f) : new Vector3(-5f, 5f, 5f);
+    // Pictures face left; those on left-hand (even) poles are mirrored to face the centre line. Upright poles have no side.
+    private Vector3 Facing(int pole) => pole % 2 == 1 || Wide ? new Vector3(5f, 5f, 5f) : new Vector3(-5f, 5f, 5f);
 
     /// <summary>Moves every slot, pole picture and cell to the layout with one more pole; runs after <see cref="DefBarMax"/> went up by one.</summary>
     public void ChangeLocTab()

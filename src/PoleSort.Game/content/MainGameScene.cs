@@ -28,6 +28,9 @@ public static class MainGameScene
 
         bool zh = StartScript.LangZhFlag;
         SceneObject play = engine.CreateObject(PlayObjectName);
+
+        // First of the play objects, so its moves are made before the controller reads where things are.
+        play.AddComponent<ShapeLayout>().Wide = MainGameLayout.Wide;
         play.AddComponent<AudioSource>();
 
         // Dialogs first, so the head-up display and its flying coins draw above them.

@@ -201,6 +201,13 @@ public partial class PlayScript : Behaviour
         }
 
         _camPlayer ??= cam;
+        if (Screen.IsWide)
+        {
+            cam.FieldOfView = MakeCube.WideCameraFieldOfView;
+            cam.Transform.Position = MakeCube.WideCameraPosition;
+            return;
+        }
+
         cam.FieldOfView = 72.9f;
         cam.Transform.Position = new Vector3(0, 0, -200);
         if (RateWH < 0.51f)

@@ -1,0 +1,86 @@
+using PoleSort.Engine;
+
+namespace PoleSort.Game.Content;
+
+/// <summary>
+/// Play on a wide screen: the head-up bar along the top with the level and coins at the left and the
+/// record, sound and extra pole at the right, the challenge clock in the bar's middle; undo and hint in the
+/// lower corners with the moves between them; every dialog centred and scaled to the screen's height.
+/// </summary>
+internal static class MainGameLayout
+{
+    private const string Hud = "MenuPanel/Canvas/MenuPanel";
+
+    // Dialogs sit between the banner's strip at the foot and the head-up bar, scaled to fit that band. At
+    // the same window height they still show larger than on the upright screen, which is 1920 rows high.
+    private const float DialogRows = 640f;
+    private const float DialogMiddle = 517f;
+
+    private static readonly string[] RightOfBar = ["BestCaption", "TextBest", "PbSoundOn", "PbSoundOff", "PbAddBar"];
+
+    private static readonly string[] Dialogs =
+    [
+        "FinalPanel/Canvas/FinalPanel", "FinalPanel/Canvas/FinalPanel9", "FinalPanel/Canvas/OverPanel", "FinalPanel/Canvas/OverPanelZ",
+        "FinalPanel/Canvas/RewardPanel/RewardPanel0", "FinalPanel/Canvas/RewardPanel/RewardPanel0Z", "FinalPanel/Canvas/RewardPanel/RewardPanel1",
+        "FinalPanel/Canvas/RewardPanel/RewardPanel1Z", "FinalPanel/Canvas/RewardPanel/WatchRewardPanel9", "MenuPanel/Canvas/SpinPanel",
+    ];
+
+    public static void Wide(ShapeLayout l)
+    {
+        float ew = l.ExtraWidth;
+        float eh = l.ExtraHeight;
+        SceneObject? hud = l.At(Hud);
+        l.Shift(hud, 0f, eh);
+        if (hud?.Find("HudBar") is { } bar)
+        {
+            l.Shift(bar, ew / 2f, 0f);
+            l.Resize(bar, l.Screen.Width, bar.GetComponent<UiElement>()!.Size.Y);
+        }
+
+        foreach (string name in RightOfBar)
+        {
+            l.Shift(hud?.Find(name), ew, 0f);
+        }
+
+        // The clock leaves its place under the bar, where the top row of poles now stands, for the bar's middle.
+        if (hud?.Find("TextTime") is { } clock)
+        {
+            l.Place(clock, l.Screen.Width / 2f, l.Screen.Height - 115f);
+            l.Scale(clock, 0.85f);
+        }
+
+        // The foot of the screen stays where it was.
+        l.Shift(hud?.Find("PbUndo"), 0f, -eh);
+        l.Shift(hud?.Find("PbHint"), ew, -eh);
+        l.Shift(hud?.Find("TextMoves"), ew / 2f, -eh);
+        l.Shift(hud?.Find("TextPar"), ew / 2f, -eh);
+        l.Shift(hud?.Find("PbSave"), 0f, -eh - 1420f);
+        l.Shift(hud?.Find("PbLoad"), 0f, -eh - 1420f);
+
+        foreach (string path in Dialogs)
+        {
+            CenterDialog(l, l.At(path));
+        }
+
+        // The picture behind the board, made for the upright view, grows to fill the wider one.
+        l.Scale(l.At("Background/playback"), 1.6f * l.Screen.Width / l.Screen.Height);
+
+        // The dead-end notice stays a low card at the foot, in the middle.
+        l.Shift(l.At("FinalPanel/Canvas/DeadEndPanel"), ew / 2f, 0f);
+        l.Shift(l.At("FinalPanel/Canvas/DeadEndPanelZ"), ew / 2f, 0f);
+    }
+
+    /// <summary>A dialog in the middle of the screen, scaled to fit its height, its backdrop over the whole screen.</summary>
+    public static void CenterDialog(ShapeLayout l, SceneObject? panel)
+    {
+        if (panel == null)
+        {
+            return;
+        }
+
+        float rows = panel.Find("Frame")?.GetComponent<UiElement>() is { } frame ? frame.Size.Y : DialogRows;
+        l.Place(panel, l.Screen.Width / 2f, DialogMiddle);
+        l.Scale(panel, MathF.Min(1f, DialogRows / rows));
+        l.Fill(panel.Find("Backdrop"));
+    }
+}
