@@ -138,6 +138,9 @@ public partial class PlayScript
         GameOverType = GameOverNone;
         RunStep = PlayStep.Playing;
         StepCount = -1f;
+
+        // The clock stood while the lost panel was up; it goes on from there, not from the wall's time.
+        StartRunTime = (float)Time.Time - CurrentRunTime;
         OverDialogObject?.Hide();
         if (Find("Background/playback")?.GetComponent<SpriteRenderer>() is { } back)
         {

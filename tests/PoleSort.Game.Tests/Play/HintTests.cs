@@ -17,10 +17,11 @@ public sealed class HintTests
 
     public HintTests() => Mailboxes.Reset();
 
-    internal static PlayScene Open(int level, Action<PreferenceStore>? prefs = null)
+    internal static PlayScene Open(int level, Action<PreferenceStore>? prefs = null, int mode = GameMode.Leisure)
     {
         Mailboxes.Reset();
         MenuScript.SelLevel = level;
+        MenuScript.SelMode = mode;
         var s = new PlayScene(prefs: prefs);
         s.RunToPlay();
         return s;

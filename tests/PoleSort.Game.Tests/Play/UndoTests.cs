@@ -499,9 +499,8 @@ public sealed class UndoTests
     [Fact]
     public void InChallengeTheClockRunsOnThroughAnUndo()
     {
-        MenuScript.SelMode = GameMode.Challenge;
-        using PlayScene s = HintTests.Open(5);
-        MenuScript.SelMode = GameMode.Challenge;
+        using PlayScene s = HintTests.Open(5, mode: GameMode.Challenge);
+        Assert.NotEqual(string.Empty, s.TextOf(Hud + "/TextTime"));
         MakeCube board = Board(s);
         var legal = PackedRules.LegalMoves([.. board.PolesInPlay().Select(PoleCode.Encode)]);
         HintTests.Move(s, legal[0].From, legal[0].To);
@@ -511,6 +510,37 @@ public sealed class UndoTests
         s.Host.RunSeconds(1.5);
         Assert.Equal(0, board.MoveCount);
         Assert.InRange(s.Script.CurrentRunTime - before, 1.5f, 3f);
+    }
+
+    [Fact]
+    public void AChallengesClockStandsUnderTheLostPanelAndAnUndoGoesOnFromWhereItStood()
+    {
+        (int level, List<(int From, int To)> moves) = FindLoss(seed: 9);
+        using PlayScene s = HintTests.Open(level, mode: GameMode.Challenge);
+        Assert.NotEqual(string.Empty, s.TextOf(Hud + "/TextTime"));
+        foreach ((int from, int to) in moves)
+        {
+            HintTests.Move(s, from, to);
+        }
+
+        Assert.True(s.RunUntil(() => s.Shown(Lost), 3), "the level was not lost");
+        float atLoss = s.Script.CurrentRunTime;
+        string shown = s.TextOf(Hud + "/TextTime");
+
+        // The player stays on the lost panel past the level's whole time limit.
+        s.Host.RunSeconds(s.Script.CurrentMaxRunTime + 5);
+        Assert.Equal(atLoss, s.Script.CurrentRunTime);
+        Key(s, Engine.Key.Backspace);
+        Settle(s);
+        s.Host.RunSeconds(2);
+
+        Assert.Contains("Play resumed", s.Log);
+        Assert.DoesNotContain(s.Log, l => l.StartsWith("Time up", StringComparison.Ordinal));
+        Assert.False(s.Shown(Lost));
+        Assert.Equal(0, s.Script.GameOverType);
+        Assert.InRange(s.Script.CurrentRunTime - atLoss, 2f, 4f);
+        Assert.NotEqual(shown, s.TextOf(Hud + "/TextTime"));
+        Assert.True(s.Script.TakesPicks);
     }
 
     [Fact]
