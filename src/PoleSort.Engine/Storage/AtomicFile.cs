@@ -18,16 +18,21 @@ public static class AtomicFile
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             ClearAway(tmp, log);
-            using (FileStream? fs = RegularFile.TryCreate(tmp, exclusive: true, out string? problem))
+            FileStream? fs = RegularFile.TryCreate(tmp, exclusive: true, out string? problem);
+            if (fs == null)
             {
-                if (fs == null)
-                {
-                    return new WriteFailure(WriteFault.NotWritable, $"the temporary file {tmp} is {problem}");
-                }
+                return new WriteFailure(WriteFault.NotWritable, $"the temporary file {tmp} is {problem}");
+            }
 
-                ours = true;
+            ours = true;
+            try
+            {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
+            }
+            finally
+            {
+                RegularFile.Close(fs);
             }
 
             File.Move(tmp, path, overwrite: true);

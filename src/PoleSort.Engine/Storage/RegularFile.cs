@@ -22,6 +22,7 @@ public static partial class RegularFile
     private const int GetFlags = 3;
     private const int LockExclusive = 2;
     private const int LockNoWait = 4;
+    private const int Unlock = 8;
     private const int TypeRegular = 0x8000;
 
     /// <summary>The file opened for reading, or null: missing (no problem) or refused (<paramref name="problem"/> says why).</summary>
@@ -33,6 +34,20 @@ public static partial class RegularFile
     /// </summary>
     /// <exception cref="IOException">The system refused it for a reason other than the file's kind (a full disk, ...).</exception>
     public static FileStream? TryCreate(string path, bool exclusive, out string? problem) => Open(path, WriteOnly | Create, exclusive, out problem);
+
+    /// <summary>
+    /// Closes a file opened exclusively, its lock dropped first: a child process started meanwhile holds a copy of
+    /// the descriptor until it runs its program, and with it the lock on what is by then the renamed file.
+    /// </summary>
+    public static void Close(FileStream stream)
+    {
+        if (OperatingSystem.IsLinux() && !stream.SafeFileHandle.IsClosed)
+        {
+            _ = Flock((int)stream.SafeFileHandle.DangerousGetHandle(), Unlock);
+        }
+
+        stream.Dispose();
+    }
 
     private static FileStream? Open(string path, int flags, bool exclusive, out string? problem)
     {
