@@ -1,3 +1,4 @@
+using System.Numerics;
 using PoleSort.Engine;
 
 namespace PoleSort.Engine.Tests;
@@ -115,5 +116,55 @@ public class MessageAndRemovalTests
         Assert.NotNull(engine.Find("Late"));
         host.Step(); // 0.5
         Assert.Null(engine.Find("Late"));
+    }
+
+    [Theory]
+    [InlineData("at once")]
+    [InlineData("at the end of the frame")]
+    [InlineData("with its parent")]
+    [InlineData("by a scene load")]
+    public void A_removed_objects_collider_is_never_hit_and_leaves_the_frames_lists(string how)
+    {
+        (GameEngine engine, HeadlessHost host) = TestEngine.Create();
+        SceneObject eye = engine.CreateObject("Main Camera");
+        eye.Transform.Position = new Vector3(0, 0, -200);
+        Camera cam = eye.AddComponent<Camera>();
+        engine.KeepAcrossLoads(eye);
+
+        // Two boxes on the ray through the screen's centre: the front one hides the back one until it goes.
+        SceneObject back = engine.CreateObject("Back");
+        back.Transform.Position = new Vector3(0, 0, 50);
+        back.AddComponent<BoxCollider>().Size = new Vector3(20, 20, 1);
+        engine.KeepAcrossLoads(back);
+        engine.Scenes.Register("Empty", _ => { });
+        SceneObject holder = engine.CreateObject("Holder");
+        SceneObject front = engine.CreateObject("Front", holder);
+        BoxCollider frontBox = front.AddComponent<BoxCollider>();
+        frontBox.Size = new Vector3(20, 20, 1);
+        Ray ray = cam.ScreenPointToRay(new Vector2(540, 960));
+        Assert.True(engine.Physics.Raycast(ray, out RaycastHit before));
+        Assert.Same(front, before.Collider.SceneObject);
+
+        switch (how)
+        {
+            case "at once":
+                engine.DestroyImmediate(front);
+                break;
+            case "at the end of the frame":
+                engine.Destroy(front);
+                break;
+            case "with its parent":
+                engine.Destroy(holder);
+                break;
+            default:
+                engine.LoadScene("Empty");
+                break;
+        }
+
+        host.RunFrames(2);
+        Assert.True(front.IsDestroyed);
+        Assert.True(engine.Physics.Raycast(ray, out RaycastHit after));
+        Assert.Same(back, after.Collider.SceneObject);
+        Assert.DoesNotContain(frontBox, engine.Lifecycle.Colliders);
     }
 }
