@@ -51,6 +51,7 @@ internal sealed class WindowInput : IDisposable
     private readonly List<(bool Down, Vector2 Window)> _seen = [];
     private readonly Queue<Key> _keys = new();
     private readonly KeyChords _chords = new();
+    private readonly WindowPad _pad;
     private readonly IPointerHook _hook = PointerHook.ForPlatform();
     private readonly bool _events;
     private bool _wasHeld;
@@ -58,6 +59,7 @@ internal sealed class WindowInput : IDisposable
     /// <summary>Hooks the window's pointer events; without the hook, presses are read from the button state each frame.</summary>
     public WindowInput(Log log)
     {
+        _pad = new WindowPad(log);
         _events = _hook.TryInstall(out string reason);
         if (!_events)
         {
@@ -120,6 +122,7 @@ internal sealed class WindowInput : IDisposable
         }
 
         _chords.EndOfQueue();
+        _pad.Poll(frame);
 
         // A key pressed twice before a frame reaches the game in two frames.
         while (_keys.TryPeek(out Key next) && frame.KeysDown.Add(next))

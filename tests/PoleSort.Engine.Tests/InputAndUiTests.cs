@@ -28,6 +28,10 @@ public class InputAndUiTests
     [InlineData("# only a comment\n1.0 jump", 2, "unknown event 'jump'")]
     [InlineData("1 key Delete", 1, "key takes one key name")]
     [InlineData("1 tap", 1, "tap takes one object path")]
+    [InlineData("1 pad Z", 1, "pad takes one button name")]
+    [InlineData("1 pad 3", 1, "pad takes one button name")]
+    [InlineData("1 pad A,B", 1, "pad takes one button name")]
+    [InlineData("1 pad", 1, "pad takes one button name")]
     [InlineData("1 minimise now", 1, "takes no arguments")]
     [InlineData("-1 key Escape", 1, "is not a time")]
     [InlineData("1 resize 1920", 1, "resize takes the window's width and height")]
@@ -45,6 +49,43 @@ public class InputAndUiTests
         InputScriptException e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script.Split('\n')));
         Assert.Equal(line, e.Line);
         Assert.Contains(reason, e.Reason, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("A", Key.Enter)]
+    [InlineData("b", Key.Escape)]
+    [InlineData("Up", Key.Up)]
+    [InlineData("down", Key.Down)]
+    [InlineData("Left", Key.Left)]
+    [InlineData("Right", Key.Right)]
+    [InlineData("X", Key.None)]
+    [InlineData("Y", Key.None)]
+    [InlineData("LB", Key.None)]
+    [InlineData("RB", Key.None)]
+    [InlineData("Start", Key.None)]
+    [InlineData("Back", Key.None)]
+    public void A_scripted_pad_button_comes_in_the_frame_of_its_time_and_the_dpad_A_and_B_read_as_their_keys_too(string name, Key key)
+    {
+        (GameEngine engine, HeadlessHost host) = TestEngine.Create();
+        var seen = new List<(long Frame, PadButton Pad, string Keys)>();
+        PadButton[] buttons = Enum.GetValues<PadButton>();
+        engine.CreateObject("Probe").AddComponent(new Recorder
+        {
+            OnUpdate = r =>
+            {
+                foreach (PadButton b in buttons.Where(r.Input.GetPadDown))
+                {
+                    seen.Add((r.Time.FrameCount, b, string.Join(",", Enum.GetValues<Key>().Where(r.Input.GetKeyDown))));
+                }
+            },
+        });
+        host.Script = new ScriptedInput(InputScript.Parse(["0.1 pad " + name]));
+        host.RunSeconds(0.3);
+
+        (long frame, PadButton pad, string keys) = Assert.Single(seen);
+        Assert.Equal(6, frame);
+        Assert.Equal(name, pad.ToString(), ignoreCase: true);
+        Assert.Equal(key == Key.None ? string.Empty : key.ToString(), keys);
     }
 
     [Fact]

@@ -94,6 +94,31 @@ public class OverlayTests
     }
 
     [Fact]
+    public void A_pads_B_closes_a_card_as_Escape_does_and_the_scene_sees_neither_while_it_captures()
+    {
+        (GameEngine engine, HeadlessHost host, _, _) = Rig();
+        engine.Overlay.CapturesInput = true;
+        engine.Overlay.Frame += () =>
+        {
+            if (engine.Overlay.Input.GetKeyDown(Key.Escape))
+            {
+                engine.Overlay.CapturesInput = false;
+            }
+        };
+        var scene = new List<string>();
+        engine.Find("Panel")!.AddComponent(new Recorder { OnUpdate = r => scene.AddRange(Enum.GetValues<PadButton>().Where(r.Input.GetPadDown).Select(b => b.ToString())) });
+
+        host.Next.PadDown.Add(PadButton.B);
+        host.Step();
+        Assert.False(engine.Overlay.CapturesInput);
+        Assert.Empty(scene);
+
+        host.Next.PadDown.Add(PadButton.B);
+        host.Step();
+        Assert.Equal(["B"], scene);
+    }
+
+    [Fact]
     public void The_overlay_is_drawn_after_the_scene_survives_loads_and_is_not_found_as_a_scene_object()
     {
         (GameEngine engine, HeadlessHost host, _, _) = Rig();

@@ -286,6 +286,7 @@ public sealed class GameEngine : IDisposable
         Time.Time += dt;
         Time.RealTime += realDt;
         Time.FrameCount++;
+        PadKeys.AddTo(input);
         Input.Apply(Overlay.Route(input, _sceneFrame));
 
         _lifecycle.RunStarts();

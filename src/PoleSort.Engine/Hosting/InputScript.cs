@@ -9,13 +9,14 @@ public enum InputEventKind
     Click,
     Tap,
     Key,
+    Pad,
     Minimise,
     Restore,
     Resize,
 }
 
-/// <summary>One scripted event: at a game-clock time, a click at a point, a tap on an object, a key, or a window change (a resize carries the size as its point).</summary>
-public readonly record struct InputEvent(double Time, InputEventKind Kind, Vector2 Point = default, string Target = "", Key Key = Key.None, int Line = 0);
+/// <summary>One scripted event: at a game-clock time, a click at a point, a tap on an object, a key, a pad button, or a window change (a resize carries the size as its point).</summary>
+public readonly record struct InputEvent(double Time, InputEventKind Kind, Vector2 Point = default, string Target = "", Key Key = Key.None, int Line = 0, PadButton Pad = PadButton.None);
 
 /// <summary>A line of an input script that does not parse.</summary>
 public sealed class InputScriptException(int line, string reason) : Exception($"input script line {line}: {reason}")
@@ -35,6 +36,10 @@ public static class InputScript
     private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
         .Where(k => k != Key.None)
         .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    private static readonly Dictionary<string, PadButton> PadsByName = Enum.GetValues<PadButton>()
+        .Where(b => b != PadButton.None)
+        .ToDictionary(b => b.ToString(), StringComparer.OrdinalIgnoreCase);
 
     /// <summary>
     /// Parses a script file's bytes a line at a time, past a byte order mark and with any line ends, so a large
@@ -75,10 +80,11 @@ public static class InputScript
                 "click" => ParseClick(parts, t, n),
                 "tap" => parts.Length == 3 ? new InputEvent(t, InputEventKind.Tap, Target: parts[2], Line: n) : throw new InputScriptException(n, "tap takes one object path"),
                 "key" => parts.Length == 3 && KeysByName.TryGetValue(parts[2], out Key k) ? new InputEvent(t, InputEventKind.Key, Key: k, Line: n) : throw new InputScriptException(n, $"key takes one key name ({string.Join(", ", KeysByName.Keys)})"),
+                "pad" => parts.Length == 3 && PadsByName.TryGetValue(parts[2], out PadButton b) ? new InputEvent(t, InputEventKind.Pad, Line: n, Pad: b) : throw new InputScriptException(n, $"pad takes one button name ({string.Join(", ", PadsByName.Keys)})"),
                 "minimise" or "minimize" => Bare(parts, t, InputEventKind.Minimise, n),
                 "restore" => Bare(parts, t, InputEventKind.Restore, n),
                 "resize" => ParseResize(parts, t, n),
-                _ => throw new InputScriptException(n, $"unknown event '{LogText.Clip(parts[1])}' (click, tap, key, minimise, restore, resize)"),
+                _ => throw new InputScriptException(n, $"unknown event '{LogText.Clip(parts[1])}' (click, tap, key, pad, minimise, restore, resize)"),
             });
         }
 

@@ -61,6 +61,9 @@ public sealed class ScriptedInput
                 case InputEventKind.Key:
                     frame.KeysDown.Add(e.Key);
                     break;
+                case InputEventKind.Pad:
+                    frame.PadDown.Add(e.Pad);
+                    break;
                 case InputEventKind.Minimise:
                     engine.Application.SetBackground(true);
                     break;

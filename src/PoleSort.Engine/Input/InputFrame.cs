@@ -15,10 +15,14 @@ public sealed class InputFrame
 
     public HashSet<Key> KeysDown { get; } = [];
 
+    /// <summary>Gamepad buttons that went down in this frame.</summary>
+    public HashSet<PadButton> PadDown { get; } = [];
+
     public void Clear()
     {
         PointerDown = false;
         PointerUp = false;
         KeysDown.Clear();
+        PadDown.Clear();
     }
 }

@@ -6,6 +6,7 @@ namespace PoleSort.Engine;
 public sealed class InputService
 {
     private readonly HashSet<Key> _keysDown = [];
+    private readonly HashSet<PadButton> _padDown = [];
 
     /// <summary>The pointer went down in this frame.</summary>
     public bool PointerDown { get; private set; }
@@ -26,6 +27,12 @@ public sealed class InputService
     /// <summary>Some key went down in this frame.</summary>
     public bool AnyKeyDown => _keysDown.Count > 0;
 
+    /// <summary>A gamepad button went down in this frame (the d-pad, A and B also read as their keys).</summary>
+    public bool GetPadDown(PadButton button) => _padDown.Contains(button);
+
+    /// <summary>Some gamepad button went down in this frame.</summary>
+    public bool AnyPadDown => _padDown.Count > 0;
+
     internal void Apply(InputFrame frame)
     {
         PointerDown = frame.PointerDown;
@@ -34,5 +41,7 @@ public sealed class InputService
         PointerPosition = frame.PointerPosition;
         _keysDown.Clear();
         _keysDown.UnionWith(frame.KeysDown);
+        _padDown.Clear();
+        _padDown.UnionWith(frame.PadDown);
     }
 }

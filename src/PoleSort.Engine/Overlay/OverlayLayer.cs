@@ -99,6 +99,7 @@ public sealed class OverlayLayer
         if (!captured)
         {
             sceneFrame.KeysDown.UnionWith(frame.KeysDown);
+            sceneFrame.PadDown.UnionWith(frame.PadDown);
         }
 
         return sceneFrame;

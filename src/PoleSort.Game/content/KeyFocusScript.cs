@@ -65,7 +65,7 @@ public class KeyFocusScript : Behaviour
             _keys = false;
         }
 
-        _keys |= Input.AnyKeyDown;
+        _keys |= Input.AnyKeyDown || Input.AnyPadDown;
         FocusScope? open = OpenDialog;
         if (open != _scope)
         {

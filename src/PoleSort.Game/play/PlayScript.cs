@@ -258,6 +258,7 @@ public partial class PlayScript : Behaviour
 
         CheckDeadEndNotice();
         CheckUndoKeys();
+        CheckPadButtons();
         ShowUndoState();
         UpdateSpinTimers(dt);
         DropKeptTapsWhenCovered();

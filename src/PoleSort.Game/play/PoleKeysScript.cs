@@ -6,8 +6,9 @@ using PoleSort.Game.Content;
 namespace PoleSort.Game.Play;
 
 /// <summary>
-/// The board from the keyboard: number keys pick poles 1 to 10 (0 is the tenth), the arrows move a
-/// cursor between poles and Enter or Space picks the pole under it. A ring marks the cursor, and a
+/// The board from the keyboard and a pad: number keys pick poles 1 to 10 (0 is the tenth), the arrows
+/// (the d-pad) move a cursor between poles, LB and RB move it by number, and Enter, Space or A picks
+/// the pole under it. A ring marks the cursor, and a
 /// lighter one the pole under the pointer, which a click would pick.
 /// </summary>
 public class PoleKeysScript : Behaviour
@@ -73,6 +74,16 @@ public class PoleKeysScript : Behaviour
                 Play!.PickPole(i);
                 return;
             }
+        }
+
+        // LB and RB walk the poles by number, from the first when no cursor shows, stopping at the ends.
+        int step = (Input.GetPadDown(PadButton.RB) ? 1 : 0) - (Input.GetPadDown(PadButton.LB) ? 1 : 0);
+        if (Input.GetPadDown(PadButton.RB) || Input.GetPadDown(PadButton.LB))
+        {
+            Cursor = CursorShown ? Math.Clamp(Cursor + step, 0, Math.Max(0, PoleCount - 1)) : 0;
+            CursorShown = true;
+            Focus?.ClearFocus();
+            return;
         }
 
         if (Focus?.Focused != null)

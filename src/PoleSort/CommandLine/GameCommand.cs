@@ -21,7 +21,7 @@ internal sealed class GameCommand
     private readonly Option<string?> _dt = new("--dt") { Description = "Frame time of the headless host in seconds (default 1/60)", HelpName = "SECONDS" };
     private const int MaxInputScriptBytes = 16 * 1024 * 1024;
 
-    private readonly Option<string?> _input = new("--input") { Description = "Input script to replay: one event per line (click X Y, tap PATH, key Escape, minimise, restore, resize W H)", HelpName = "FILE" };
+    private readonly Option<string?> _input = new("--input") { Description = "Input script to replay: one event per line (click X Y, tap PATH, key Escape, pad A, minimise, restore, resize W H)", HelpName = "FILE" };
     private readonly Option<string?> _seed = new("--seed") { Description = "Seed of the game's random numbers, for reproducible runs", HelpName = "N" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the virtual screen to this file (window host)", HelpName = "FILE" };
     private readonly Option<string> _at = new("--at") { Description = "Game-clock second at which the screenshot is taken", DefaultValueFactory = _ => "1", HelpName = "SECONDS" };
