@@ -26,6 +26,9 @@ public partial class MakeCube
 
     public BoardSolving Solving => solving;
 
+    /// <summary>Asked when a hint is shown for a new position: true when one of the level's hints was paid for it.</summary>
+    public Func<bool> PayForHint { get; set; } = static () => false;
+
     /// <summary>The spare pole is still hidden and can join play.</summary>
     public bool SpareAvailable => SpareReady();
 
@@ -191,9 +194,8 @@ public partial class MakeCube
 
         // Asking again for the same position shows the same move at no cost.
         string position = spare.ToString(CultureInfo.InvariantCulture) + string.Join("|", poles.Select(p => string.Join(",", p)));
-        if (position != paidHintPosition && PlayScript.HintCount > 0)
+        if (position != paidHintPosition && PayForHint())
         {
-            PlayScript.HintCount--;
             paidHintPosition = position;
         }
     }

@@ -21,6 +21,12 @@ public partial class MakeCube
     private int[][] startPoles = [];
     private long parFrame = -1;
 
+    /// <summary>Raised after an undo, with what it took back; play unwinds its coins and its outcome.</summary>
+    public event Action<TakenBack>? MovesTakenBack;
+
+    /// <summary>Asked before a clear is taken back: its coins have all landed on the counter (with no counter, at once).</summary>
+    public Func<bool> ClearCoinsLanded { get; set; } = static () => true;
+
     /// <summary>Moves of the line now on the board; an undo takes one off.</summary>
     public int MoveCount => line.Count;
 
@@ -238,8 +244,7 @@ public partial class MakeCube
                 return;
             }
 
-            TakeBack(back);
-            AfterUndo();
+            AfterUndo(TakeBack(back));
             return;
         }
 
@@ -250,8 +255,7 @@ public partial class MakeCube
         }
 
         undoAsked = 0;
-        TakeBack(steps);
-        AfterUndo();
+        AfterUndo(TakeBack(steps));
     }
 
     // The last move has landed and its clearing and result check are done.
@@ -282,21 +286,7 @@ public partial class MakeCube
             paid |= line[line.Count - 1 - i].Coins > 0;
         }
 
-        if (!paid)
-        {
-            return false;
-        }
-
-        bBonus[] slots = PlayScript.BBonus;
-        for (int i = 0; i < Math.Min(BonusSlotsUsed, slots.Length); i++)
-        {
-            if (slots[i].Exist)
-            {
-                return true;
-            }
-        }
-
-        return PlayScript.CoinsFlyingToHud > 0;
+        return paid && !ClearCoinsLanded();
     }
 
     /// <summary>The positions the line goes back through, newest first: after taking back one move, two, ... all.</summary>
@@ -313,8 +303,9 @@ public partial class MakeCube
 
     // Goes back to the position before the last `steps` moves: cleared poles' pictures are made anew where
     // they stood, then every picture away from its old slot glides home.
-    private void TakeBack(int steps)
+    private TakenBack TakeBack(int steps)
     {
+        int coins = 0;
         ClearHint();
         SetSeldObjMaterial(false);
         var now = new Dictionary<int, (int Pole, int Slot)>();
@@ -344,7 +335,7 @@ public partial class MakeCube
                 }
             }
 
-            PlayScript.RecordCoinInc = Math.Max(0, PlayScript.RecordCoinInc - m.Coins);
+            coins += m.Coins;
             Log.Info("Undo " + m.From + " " + m.To);
         }
 
@@ -361,6 +352,7 @@ public partial class MakeCube
         }
 
         ShowModel();
+        return new TakenBack(steps, coins);
     }
 
     // A picture not in its old slot glides back to it.
@@ -385,20 +377,17 @@ public partial class MakeCube
         lastMovePictures.Remove(n);
     }
 
-    private void AfterUndo()
+    // Play hears of the undo before the dead-end check of the position it left.
+    private void AfterUndo(TakenBack taken)
     {
         // Taking back the move that left no way on opens the level again.
         if (FinalFlag == BoardResult.Lost)
         {
             FinalFlag = BoardResult.None;
             RunStep = PlayStep.Opening;
-            if (PlayScript.FinalFlag == BoardResult.Lost)
-            {
-                PlayScript.FinalFlag = BoardResult.None;
-            }
         }
 
-        PlayScript.DeadEndFlag = 0;
+        MovesTakenBack?.Invoke(taken);
         CheckDeadEnd();
     }
 

@@ -21,12 +21,6 @@ public partial class PlayScript
         }
 
         // Coins on their way to the counter fly on to where it is now.
-        foreach (GuiMoveToScript flying in _hudCoins)
-        {
-            if (!flying.SceneObject.IsDestroyed)
-            {
-                flying.NewPosition = GoldCoinObjectPos;
-            }
-        }
+        _hudCoins.FlyTo(GoldCoinObjectPos);
     }
 }

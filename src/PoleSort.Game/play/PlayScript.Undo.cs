@@ -13,34 +13,33 @@ public partial class PlayScript
     /// <summary>Board coins on their way to the head-up counter; an undo of a clear waits for them.</summary>
     public static int CoinsFlyingToHud;
 
-    private static readonly Color UndoDimmed = new(1f, 1f, 1f, 0.45f);
-
     public MakeCube? Board;
-    public SceneObject? PbUndoObj;
-    public UiText? TextMoves;
-    public UiText? TextPar;
     public UiText? FinalMovesText;
-    public SceneObject? PbOverUndo;
-    public SceneObject? PbDeadEndUndo;
 
     /// <summary>The fewest moves this level was won in (in this mode), 0 for none.</summary>
     public int BestMoves;
 
-    private readonly List<GuiMoveToScript> _hudCoins = [];
-    private int _movesShown = -1;
-    private int _parShown = -1;
-    private int _undoLook = -1;
+    private readonly HudCoinFlights _hudCoins = new();
+    private UndoBar? _undoBar;
     private float _backAlpha = 1f;
 
     public void InitUndo()
     {
         Board = CubeManager?.GetComponent<MakeCube>();
-        PbUndoObj = Find(HudPath + "/PbUndo");
-        TextMoves = Find(HudPath + "/TextMoves")?.GetComponent<UiText>();
-        TextPar = Find(HudPath + "/TextPar")?.GetComponent<UiText>();
+        if (Board != null)
+        {
+            Board.MovesTakenBack += OnMovesTakenBack;
+            Board.ClearCoinsLanded = ClearCoinsLanded;
+            Board.PayForHint = PayForHint;
+        }
+
+        _undoBar = new UndoBar(
+            Find(HudPath + "/PbUndo"),
+            Find(HudPath + "/TextMoves")?.GetComponent<UiText>(),
+            Find(HudPath + "/TextPar")?.GetComponent<UiText>(),
+            OverDialogObject?.Find("PbUndo"),
+            DeadEndDialog?.Find("PbUndo"));
         FinalMovesText = FinalDialogObject?.Find("TextMoves")?.GetComponent<UiText>();
-        PbOverUndo = OverDialogObject?.Find("PbUndo");
-        PbDeadEndUndo = DeadEndDialog?.Find("PbUndo");
         BestMoves = Math.Max(0, Prefs.GetInt(MovesKey));
         CoinsFlyingToHud = 0;
         _hudCoins.Clear();
@@ -117,14 +116,52 @@ public partial class PlayScript
     {
         if (coin != null)
         {
-            _hudCoins.Add(coin);
+            _hudCoins.Launched(coin);
         }
     }
 
     private void CountHudCoins()
     {
-        _hudCoins.RemoveAll(c => c.SceneObject.IsDestroyed || c.Status != 10);
-        CoinsFlyingToHud = _hudCoins.Count;
+        _hudCoins.Count();
+        CoinsFlyingToHud = _hudCoins.InFlight;
+    }
+
+    // The board took moves back: their clears' coins come off the level's count, and a stuck outcome and the
+    // dead-end notice go (the board checks the position it left next, and the lost panel goes in the next frame).
+    private void OnMovesTakenBack(TakenBack taken)
+    {
+        RecordCoinInc = Math.Max(0, RecordCoinInc - taken.Coins);
+        if (FinalFlag == BoardResult.Lost)
+        {
+            FinalFlag = BoardResult.None;
+        }
+
+        DeadEndFlag = 0;
+    }
+
+    // A clear is taken back only once its coins are all on the counter, none still waiting in a bonus slot.
+    private bool ClearCoinsLanded()
+    {
+        for (int i = 0; i < Math.Min(MakeCube.BonusSlotsUsed, BBonus.Length); i++)
+        {
+            if (BBonus[i].Exist)
+            {
+                return false;
+            }
+        }
+
+        return CoinsFlyingToHud == 0;
+    }
+
+    private bool PayForHint()
+    {
+        if (HintCount <= 0)
+        {
+            return false;
+        }
+
+        HintCount--;
+        return true;
     }
 
     // An undo of the move that left no way on: the lost panel goes and play goes on from the board as it is now.
@@ -158,50 +195,13 @@ public partial class PlayScript
         Log.Info("Play resumed");
     }
 
-    // The undo buttons as the line and the outcome allow; texts are rewritten only when they change.
+    // The undo buttons as the line and the outcome allow. Like the hint, the foot of the display gives way to
+    // the notice, the dialogs and the end panels, which carry their own way back; the keys still undo under them.
     private void ShowUndoState()
     {
         int moves = Board?.MoveCount ?? 0;
-
-        // Like the hint, the foot of the display gives way to the notice, the dialogs and the end panels,
-        // which carry their own way back; the keys still undo under them.
         bool shown = GameOverType == GameOverNone && MainPage == 0 && _deadEndShown == 0;
-        int look = !shown ? 0 : UndoAllowed ? 2 : 1;
-        if (look != _undoLook)
-        {
-            _undoLook = look;
-            PbUndoObj?.SetActive(shown);
-            TextMoves?.SceneObject.SetActive(shown);
-            TextPar?.SceneObject.SetActive(shown);
-            if (PbUndoObj?.GetComponent<UiImage>() is { } image)
-            {
-                image.Color = look == 2 ? Color.White : UndoDimmed;
-            }
-        }
-
-        bool winnableShown = moves > 0 && !TimeUpFlag;
-        if (PbOverUndo != null && PbOverUndo.ActiveSelf != winnableShown)
-        {
-            PbOverUndo.SetActive(winnableShown);
-        }
-
-        if (PbDeadEndUndo != null && PbDeadEndUndo.ActiveSelf != winnableShown)
-        {
-            PbDeadEndUndo.SetActive(winnableShown);
-        }
-
-        if (moves != _movesShown && TextMoves != null)
-        {
-            _movesShown = moves;
-            TextMoves.Text = GameText.Pick(LangZhFlag, GameText.HudMovesEn, GameText.HudMovesZh) + " " + moves.ToString(CultureInfo.InvariantCulture);
-        }
-
-        int par = Board?.Par?.Moves ?? 0;
-        if (par != _parShown && TextPar != null)
-        {
-            _parShown = par;
-            TextPar.Text = par > 0 ? GameText.Pick(LangZhFlag, GameText.HudShortestEn, GameText.HudShortestZh) + " " + par.ToString(CultureInfo.InvariantCulture) : string.Empty;
-        }
+        _undoBar?.Show(shown, shown && UndoAllowed, moves > 0 && !TimeUpFlag, moves, Board?.Par?.Moves ?? 0, LangZhFlag);
     }
 
     /// <summary>The win's move count beside the par: logged, shown on the win panel, and kept when it is the fewest.</summary>

@@ -1,0 +1,73 @@
+using System.Globalization;
+using PoleSort.Engine;
+using PoleSort.Game.Content;
+
+namespace PoleSort.Game.Play;
+
+/// <summary>
+/// The foot of the head-up display in play: the undo button, the moves of the line and the level's shortest win,
+/// with the way-back buttons of the lost panel and the dead-end notice. Texts are rewritten only when they change.
+/// </summary>
+public sealed class UndoBar
+{
+    private static readonly Color Dimmed = new(1f, 1f, 1f, 0.45f);
+
+    private readonly SceneObject? _undo;
+    private readonly UiText? _moves;
+    private readonly UiText? _par;
+    private readonly SceneObject? _lostUndo;
+    private readonly SceneObject? _deadEndUndo;
+    private int _movesShown = -1;
+    private int _parShown = -1;
+    private int _look = -1;
+
+    public UndoBar(SceneObject? undo, UiText? moves, UiText? par, SceneObject? lostUndo, SceneObject? deadEndUndo)
+    {
+        _undo = undo;
+        _moves = moves;
+        _par = par;
+        _lostUndo = lostUndo;
+        _deadEndUndo = deadEndUndo;
+    }
+
+    /// <param name="shown">The bar is on screen (it gives way to the notice, the dialogs and the end panels).</param>
+    /// <param name="undoAllowed">A move can be taken back now: the button is bright.</param>
+    /// <param name="wayBack">The lost panel and the notice offer their way back.</param>
+    public void Show(bool shown, bool undoAllowed, bool wayBack, int moves, int par, bool zh)
+    {
+        int look = !shown ? 0 : undoAllowed ? 2 : 1;
+        if (look != _look)
+        {
+            _look = look;
+            _undo?.SetActive(shown);
+            _moves?.SceneObject.SetActive(shown);
+            _par?.SceneObject.SetActive(shown);
+            if (_undo?.GetComponent<UiImage>() is { } image)
+            {
+                image.Color = look == 2 ? Color.White : Dimmed;
+            }
+        }
+
+        if (_lostUndo != null && _lostUndo.ActiveSelf != wayBack)
+        {
+            _lostUndo.SetActive(wayBack);
+        }
+
+        if (_deadEndUndo != null && _deadEndUndo.ActiveSelf != wayBack)
+        {
+            _deadEndUndo.SetActive(wayBack);
+        }
+
+        if (moves != _movesShown && _moves != null)
+        {
+            _movesShown = moves;
+            _moves.Text = GameText.Pick(zh, GameText.HudMovesEn, GameText.HudMovesZh) + " " + moves.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (par != _parShown && _par != null)
+        {
+            _parShown = par;
+            _par.Text = par > 0 ? GameText.Pick(zh, GameText.HudShortestEn, GameText.HudShortestZh) + " " + par.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        }
+    }
+}
