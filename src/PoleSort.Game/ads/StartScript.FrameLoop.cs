@@ -22,6 +22,8 @@ public partial class StartScript
             RequestAndLoadRewardedAd();
         }
 
+        RetryFailedRewarded(dt);
+
         if (Countdown.Running(ref AdRequectDelayTime, dt) || HoldForConsent())
         {
             return;

@@ -12,6 +12,15 @@ public partial class StartScript
     private volatile bool _loadedBehindShowing;
     private float _announceWait;
 
+    // A failed load is asked for again after a wait that doubles from the first to the longest; a load that
+    // succeeds starts the next failure's wait at the first again. Set on SDK threads, acted on by the frame loop.
+    public const float RewardedRetryFirst = 4f;
+    public const float RewardedRetryLongest = 60f;
+    private volatile bool _rewardedLoadFailed;
+    private volatile bool _rewardedLoadSucceeded;
+    private float _rewardedRetryWait = RewardedRetryFirst;
+    private float _rewardedRetryTime = -1f;
+
     public void RequestAndLoadRewardedAd()
     {
         if (!MayLoad("Rewarded"))
@@ -26,6 +35,7 @@ public partial class StartScript
             if (error != null)
             {
                 Log.Error("Rewarded ad failed to load an ad with error : " + error);
+                _rewardedLoadFailed = true;
                 return;
             }
 
@@ -36,6 +46,7 @@ public partial class StartScript
             }
 
             Log.Info("Rewarded ad loaded with response : " + Text(ad.Response));
+            _rewardedLoadSucceeded = true;
             rewardedAd = ad;
             RegisterEventHandlersReward(ad);
 
@@ -50,6 +61,30 @@ public partial class StartScript
 
             AnnounceLoadedRewarded();
         });
+    }
+
+    // Frame step: a failure schedules the next try, a success forgets the failures; the try loads when due.
+    private void RetryFailedRewarded(float dt)
+    {
+        if (_rewardedLoadSucceeded)
+        {
+            _rewardedLoadSucceeded = false;
+            _rewardedRetryWait = RewardedRetryFirst;
+            _rewardedRetryTime = -1f;
+        }
+
+        if (_rewardedLoadFailed)
+        {
+            _rewardedLoadFailed = false;
+            _rewardedRetryTime = _rewardedRetryWait;
+            Log.Info("Rewarded ad load retried in " + _rewardedRetryWait.ToString(CultureInfo.InvariantCulture) + " s");
+            _rewardedRetryWait = MathF.Min(_rewardedRetryWait * 2f, RewardedRetryLongest);
+        }
+
+        if (Countdown.Tick(ref _rewardedRetryTime, dt))
+        {
+            RequestAndLoadRewardedAd();
+        }
     }
 
     // A fresh ad has granted nothing yet; the scene must not pay an old reward when it turns unshowable.

@@ -129,6 +129,50 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void AnAdNetworkDownAtTheLevelStartAndBackSecondsLaterHasAnAdForTheNextOffer()
+    {
+        AdRig rig = AdRig.Ready("MainGame", r => r.Ads.Fail.Add("rewarded"));
+        rig.Run(1);
+        Assert.Single(rig.CallTimes("load rewarded"));
+        Assert.NotEqual(StartScript.ST_LOADED, StartScript.RewardStatus);
+
+        rig.Ads.Fail.Remove("rewarded");
+        rig.Run(8);
+
+        Assert.Equal(2, rig.CallTimes("load rewarded").Count);
+        Assert.Equal(StartScript.ST_LOADED, StartScript.RewardStatus);
+        Assert.True(rig.Ads.Last("rewarded")!.IsReady);
+    }
+
+    [Fact]
+    public void AFailedRewardedLoadIsAskedForAgainSoonerFirstThenLessOftenAndAfreshAfterASuccess()
+    {
+        AdRig rig = AdRig.Ready(configure: r => r.Ads.Fail.Add("rewarded"));
+        rig.Run(200);
+        List<double> loads = rig.CallTimes("load rewarded");
+        double latency = rig.Ads.Latency;
+        double[] gaps = [.. loads.Zip(loads.Skip(1), (a, b) => Math.Round(b - a - latency, 1))];
+        Assert.Equal([4, 8, 16, 32, 60, 60], gaps[..6]);
+        Assert.Equal(["Rewarded ad load retried in 4 s", "Rewarded ad load retried in 8 s", "Rewarded ad load retried in 16 s"],
+            rig.Texts.Where(t => t.StartsWith("Rewarded ad load retried", StringComparison.Ordinal)).Take(3));
+
+        // A success starts the next failure's wait at the shortest again.
+        rig.Ads.Fail.Remove("rewarded");
+        rig.Run(61);
+        Assert.Equal(StartScript.ST_LOADED, StartScript.RewardStatus);
+        int before = rig.CallTimes("load rewarded").Count;
+        double since = rig.Now;
+        rig.Ads.Fail.Add("rewarded");
+        StartScript.RewarReloadFlag = true;
+        rig.Run(1);
+        Assert.Equal(before + 1, rig.CallTimes("load rewarded").Count);
+        rig.Run(4.5);
+        Assert.Equal(before + 2, rig.CallTimes("load rewarded").Count);
+        Assert.Equal(["Rewarded ad load retried in 4 s", "Rewarded ad load retried in 8 s"],
+            rig.TextsSince(since).Where(t => t.StartsWith("Rewarded ad load retried", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void TheRewardedReloadCountdownRunsEvenDuringTheAdStartDelay()
     {
         AdRig rig = AdRig.InScene("LevelChanllenge", r => r.Consent.AnswerAfter = null);
