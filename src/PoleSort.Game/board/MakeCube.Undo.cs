@@ -1,25 +1,15 @@
-using System.Numerics;
-using PoleSort.Engine;
 using PoleSort.Game.Play;
-using PoleSort.Solver.Hints;
 using PoleSort.Solver.Model;
 
 namespace PoleSort.Game.Board;
 
-// The line of moves, taking moves back ("UndoMove", "UndoToWinnable") and the level's par.
+// The line of moves and taking moves back ("UndoMove", "UndoToWinnable").
 public partial class MakeCube
 {
     private readonly List<LineMove> line = [];
     private readonly List<int> lastMovePictures = [];
-    private readonly List<(int Picture, Vector3 Target, Vector3 Scale, long Frame)> pendingGlides = [];
-    private readonly Dictionary<int, long> freshPictures = [];
     private int undoAsked;
     private bool winnableAsked;
-    private Task<Par>? parTask;
-    private Task<Par>? spareParTask;
-    private Par? spareParAnswer;
-    private int[][] startPoles = [];
-    private long parFrame = -1;
 
     /// <summary>Raised after an undo, with what it took back; play unwinds its coins and its outcome.</summary>
     public event Action<TakenBack>? MovesTakenBack;
@@ -32,18 +22,6 @@ public partial class MakeCube
 
     /// <summary>The moves of the line, oldest first.</summary>
     public IReadOnlyList<LineMove> Line => line;
-
-    /// <summary>The shortest win for the board in play, once the solver has found it: with the spare pole once it is on the board.</summary>
-    public Par? Par => SpareOnBoard && LevelPar is { WithSpare: false } ? spareParAnswer : LevelPar;
-
-    /// <summary>The level's own shortest win: without the spare pole where that wins, else with it.</summary>
-    public Par? LevelPar { get; private set; }
-
-    /// <summary>The spare pole has joined play on this board.</summary>
-    public bool SpareOnBoard { get; private set; }
-
-    /// <summary>A par's search is still running.</summary>
-    public bool ParSearching => parTask != null || parFrame >= 0 || spareParTask != null || (SpareOnBoard && LevelPar is { WithSpare: false } && spareParAnswer == null);
 
     /// <summary>A move can be taken back now or once the move in flight has landed.</summary>
     public bool CanUndo => line.Count > 0 && FinalFlag != BoardResult.Won;
@@ -68,53 +46,6 @@ public partial class MakeCube
             winnableAsked = true;
         }
     }
-
-    // The par is searched in the level's second frame, so the first never waits on it; within the hint's
-    // budget there (every built-in level is), else on a background task. In the frame it stays reproducible.
-    private void StartPar()
-    {
-        LevelPar = null;
-        spareParAnswer = null;
-        SpareOnBoard = false;
-        parTask = null;
-        spareParTask = null;
-        parFrame = Time.FrameCount + 1;
-    }
-
-    private void FindPar()
-    {
-        parFrame = -1;
-        int[][] poles = PolesInPlay();
-        if (poles.Length == 0)
-        {
-            return;
-        }
-
-        startPoles = poles;
-        LevelPar = Solver.Hints.Par.Within(poles, BoardSolving.MainThreadStates);
-        if (LevelPar == null)
-        {
-            parTask = Task.Run(() => Solver.Hints.Par.Of(poles));
-        }
-    }
-
-    // Once the spare pole is on the board the shortest is the board's with it, from the level's start.
-    private void FindSparePar()
-    {
-        if (!SpareOnBoard || spareParAnswer != null || spareParTask != null || startPoles.Length == 0 || LevelPar is not { WithSpare: false })
-        {
-            return;
-        }
-
-        spareParAnswer = Solver.Hints.Par.WithSpareWithin(startPoles, BoardSolving.MainThreadStates);
-        if (spareParAnswer == null)
-        {
-            spareParTask = SearchSparePar(startPoles);
-        }
-    }
-
-    // Apart, so the frames that find nothing to do make no closure.
-    private static Task<Par> SearchSparePar(int[][] poles) => Task.Run(() => Solver.Hints.Par.WithSpareWithin(poles, int.MaxValue) ?? default);
 
     private void ResetLine()
     {
@@ -183,25 +114,7 @@ public partial class MakeCube
     // Each frame: the par's answer, glides of restored pictures and undo requests once the board has settled.
     private void UpdateUndo()
     {
-        if (parFrame >= 0 && Time.FrameCount >= parFrame)
-        {
-            FindPar();
-        }
-
-        if (parTask is { IsCompleted: true } done)
-        {
-            LevelPar = done.Status == TaskStatus.RanToCompletion ? done.Result : default(Par);
-            parTask = null;
-        }
-
-        if (spareParTask is { IsCompleted: true } spareDone)
-        {
-            spareParAnswer = spareDone.Status == TaskStatus.RanToCompletion ? spareDone.Result : default(Par);
-            spareParTask = null;
-        }
-
-        FindSparePar();
-
+        UpdatePar();
         StartPendingGlides();
         if (undoAsked == 0 && !winnableAsked)
         {
@@ -355,28 +268,6 @@ public partial class MakeCube
         return new TakenBack(steps, coins);
     }
 
-    // A picture not in its old slot glides back to it.
-    private void GoHome(int n, int pole, int slot, Dictionary<int, (int Pole, int Slot)> now)
-    {
-        cCells back = Cells[pole, slot];
-        back.Idx = n;
-        if (now.TryGetValue(n, out (int Pole, int Slot) at) && at == (pole, slot))
-        {
-            return;
-        }
-
-        back.Status = 1;
-        back.NewPos = back.OrgPos;
-        if (CellObject[n] is { IsDestroyed: false } picture)
-        {
-            picture.Name = "MJ:" + n + ":" + Model.TypeAt(pole, slot) + ":" + pole + ":" + slot;
-            back.Dis = Vector3.Distance(back.NewPos, picture.Transform.Position);
-        }
-
-        Glide(n, back.OrgPos, Facing(pole));
-        lastMovePictures.Remove(n);
-    }
-
     // Play hears of the undo before the dead-end check of the position it left.
     private void AfterUndo(TakenBack taken)
     {
@@ -391,68 +282,5 @@ public partial class MakeCube
         CheckDeadEnd();
     }
 
-    // A cleared pole's picture made anew under its old number, standing in its slot.
-    private void RestorePicture(int n, int type, int pole, int slot)
-    {
-        cCells c = Cells[pole, slot];
-        SceneObject? picture = Instantiate(CellArtPath(type), c.OrgPos, Quaternion.Identity, MjMastObject);
-        if (picture == null)
-        {
-            return;
-        }
 
-        picture.Transform.LocalScale = Facing(pole);
-        picture.Name = "MJ:" + n + ":" + type + ":" + pole + ":" + slot;
-        CellObject[n] = picture;
-        CellObjScript[n] = picture.AddComponent<MoveAniToPosScript>();
-        freshPictures[n] = Time.FrameCount;
-        c.NewPos = c.OrgPos;
-        c.Dis = 0f;
-        c.Idx = n;
-        c.Status = 1;
-    }
-
-    // A picture made this frame starts its flight once its mover has started, or the start would undo the target.
-    private void Glide(int n, Vector3 target, Vector3 scale)
-    {
-        if (CellObjScript[n] is not { } mover)
-        {
-            return;
-        }
-
-        if (freshPictures.TryGetValue(n, out long made) && made == Time.FrameCount)
-        {
-            pendingGlides.Add((n, target, scale, Time.FrameCount));
-            return;
-        }
-
-        StartGlide(mover, target, scale);
-    }
-
-    private void StartPendingGlides()
-    {
-        for (int i = pendingGlides.Count - 1; i >= 0; i--)
-        {
-            (int n, Vector3 target, Vector3 scale, long frame) = pendingGlides[i];
-            if (Time.FrameCount <= frame)
-            {
-                continue;
-            }
-
-            pendingGlides.RemoveAt(i);
-            if (CellObjScript[n] is { } mover && CellObject[n] is { IsDestroyed: false })
-            {
-                StartGlide(mover, target, scale);
-            }
-        }
-    }
-
-    private static void StartGlide(MoveAniToPosScript mover, Vector3 target, Vector3 scale)
-    {
-        mover.NewScale = scale;
-        mover.NewPosition = target;
-        mover.Speed = 240f;
-        mover.AniType = 1;
-        mover.Status = 1;
-    }
 }

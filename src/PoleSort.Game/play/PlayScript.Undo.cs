@@ -73,7 +73,7 @@ public partial class PlayScript
         }
 
         ReleaseHintLockout();
-        CubeManager?.SendMessage("UndoMove", 0);
+        Board?.UndoMove();
     }
 
     /// <summary>The lost panel's and the dead-end notice's button: back to the latest position that can still win.</summary>
@@ -85,7 +85,7 @@ public partial class PlayScript
         }
 
         ReleaseHintLockout();
-        CubeManager?.SendMessage("UndoToWinnable", 0);
+        Board?.UndoToWinnable();
     }
 
     private void ReleaseHintLockout()
