@@ -17,6 +17,8 @@ public static class BoardViewScene
         if (engine.Find(MainGameBoard.CameraName)?.GetComponent<Camera>() is { } cam)
         {
             MainGameBoard.FitCamera(cam, engine.Screen.Width / (float)engine.Screen.Height);
+            FrontLayout.Add(cam.SceneObject, l => l.Shift(l.At("Canvas/AddBar"), l.ExtraWidth, 0f))
+                .Either = l => MainGameBoard.FitCamera(cam, l.Screen.Width / (float)l.Screen.Height);
         }
 
         SceneObject scripts = engine.Find("Scripts")!;

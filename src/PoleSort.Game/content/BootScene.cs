@@ -15,6 +15,7 @@ public static class BootScene
     {
         MainCamera(engine);
         (SceneObject root, SceneObject canvas) = Canvas(engine, "BootGroup");
+        FrontLayout.Add(root, StartLayout.WideBoot);
         Background(engine, canvas, "Menu/menu_back");
         root.AddComponent<StartAttScript>();
     }

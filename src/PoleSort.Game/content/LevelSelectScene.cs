@@ -27,6 +27,7 @@ public static class LevelSelectScene
 
         MainCamera(engine);
         (SceneObject panel, SceneObject canvas) = Canvas(engine, "UiPanel");
+        FrontLayout.Add(panel, LevelSelectLayout.Wide);
         Background(engine, canvas, "Level/level_back");
         Button(engine, "Pb_Home", canvas, 120, h - 120, 150, 150, "UI/icon_home", string.Empty, panel, "OnButtonHome");
         OutlinedText(engine, "Title", canvas, w / 2, h - 120, w - 400, 120, Pick(GameText.LevelSelectTitleEn, GameText.LevelSelectTitleZh), 80);

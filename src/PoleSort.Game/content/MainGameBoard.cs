@@ -39,7 +39,12 @@ public static class MainGameBoard
     /// <summary>The camera the play controller chooses for the screen's shape: wider view on tall screens, closer on wide ones.</summary>
     public static void FitCamera(Camera camera, float rateHW)
     {
-        if (rateHW < 0.51f)
+        if (rateHW > 1f)
+        {
+            camera.FieldOfView = MakeCube.WideCameraFieldOfView;
+            camera.Transform.Position = MakeCube.WideCameraPosition;
+        }
+        else if (rateHW < 0.51f)
         {
             camera.FieldOfView = 85f;
             camera.Transform.Position = new Vector3(0f, -7f, -200f);

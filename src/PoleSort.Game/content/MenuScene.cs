@@ -18,6 +18,7 @@ public static class MenuScene
 
         MainCamera(engine);
         (SceneObject group, SceneObject canvas) = Canvas(engine, "MenuGroup");
+        FrontLayout.Add(group, MenuLayout.Wide);
         Background(engine, canvas, "Menu/menu_back");
         Image(engine, "Title", canvas, w / 2, h - 380, 900, 300, "UI/title");
 

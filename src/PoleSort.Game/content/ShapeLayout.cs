@@ -17,6 +17,9 @@ internal sealed class ShapeLayout : Behaviour
     /// <summary>The scene's rules for a wide screen; <see cref="Screen"/> is the wide screen.</summary>
     public Action<ShapeLayout>? Wide { get; set; }
 
+    /// <summary>What the scene does on every change, in either shape, after the upright layout is back.</summary>
+    public Action<ShapeLayout>? Either { get; set; }
+
     /// <summary>How much wider the screen is than the upright one it was built for.</summary>
     public float ExtraWidth => Screen.Width - Screen.UprightWidth;
 
@@ -37,6 +40,7 @@ internal sealed class ShapeLayout : Behaviour
             }
         }
 
+        Either?.Invoke(this);
         if (Screen.IsWide)
         {
             Wide?.Invoke(this);
@@ -102,6 +106,20 @@ internal sealed class ShapeLayout : Behaviour
         t.Position = new Vector3(Screen.Width / 2f, Screen.Height / 2f, t.Position.Z);
         Vector3 s = t.LossyScale;
         ui.Size = new Vector2(Screen.Width / MathF.Abs(s.X), Screen.Height / MathF.Abs(s.Y));
+    }
+
+    /// <summary>Grows a full-screen picture made for the upright screen until it covers the wide one, keeping its shape.</summary>
+    public void Cover(SceneObject? o)
+    {
+        if (Keep(o) is not { } t || o!.GetComponent<UiElement>() is not { } ui)
+        {
+            return;
+        }
+
+        Vector2 upright = ui.Size;
+        float s = MathF.Max(Screen.Width / upright.X, Screen.Height / upright.Y);
+        t.Position = new Vector3(Screen.Width / 2f, Screen.Height / 2f, t.Position.Z);
+        ui.Size = upright * s;
     }
 
     private Transform? Keep(SceneObject? o)

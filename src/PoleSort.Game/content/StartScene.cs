@@ -30,7 +30,8 @@ public static class StartScene
         float h = engine.Screen.Height;
 
         MainCamera(engine);
-        (_, SceneObject canvas) = Canvas(engine, "StartGroup");
+        (SceneObject group, SceneObject canvas) = Canvas(engine, "StartGroup");
+        FrontLayout.Add(group, StartLayout.Wide);
         Background(engine, canvas, "Menu/menu_back");
 
         // A thin strip that keeps sweeping across while the game starts; it places itself.

@@ -8,7 +8,14 @@ public class ProgressScript : Behaviour
 {
     private float scalex;
 
-    public override void Start() => Transform.Position = new Vector3(10f, 740f, 100f);
+    public override void Start() => Place();
+
+    // Under the logo, which a wide screen shows smaller and lower, in the middle.
+    public override void OnScreenChanged() => Place();
+
+    private void Place() => Transform.Position = Screen.IsWide
+        ? new Vector3(((Screen.Width - Screen.UprightWidth) / 2f) + 10f, 490f, 100f)
+        : new Vector3(10f, 740f, 100f);
 
     public override void Update()
     {

@@ -1,0 +1,45 @@
+using PoleSort.Engine;
+
+namespace PoleSort.Game.Content;
+
+/// <summary>
+/// The menu on a wide screen, in two columns: the title, Play and the two modes on the left, the
+/// background choice with help and privacy under it on the right; the help picture in the middle. All of
+/// it stands clear of the banner's strip along the foot (180 rows at most).
+/// </summary>
+internal static class MenuLayout
+{
+    private static readonly string[] Themes = ["ThemeCaption", "ThemeChosen0", "ThemeChosen1", "ThemeChosen2", "Pb_Theme0", "Pb_Theme1", "Pb_Theme2"];
+
+    public static void Wide(ShapeLayout l)
+    {
+        float w = l.Screen.Width;
+        float left = w * 0.3f;
+        float right = w * 0.74f;
+        SceneObject? canvas = l.At("MenuGroup/Canvas");
+        FrontLayout.BackgroundAndCoins(l, canvas);
+
+        Column(l, canvas?.Find("Title"), left, 880f, 0.8f);
+        Column(l, canvas?.Find("Pb_Play"), left, 655f, 0.85f);
+        Column(l, canvas?.Find("Pb_Leisure"), left, 490f, 0.85f);
+        Column(l, canvas?.Find("Pb_Challenge"), left, 350f, 0.85f);
+        Column(l, canvas?.Find("ModeLeisureText"), left, 235f, 0.85f);
+        Column(l, canvas?.Find("ModeChallengeText"), left, 235f, 0.85f);
+
+        // The background choice keeps its own arrangement, moved up the right column as one.
+        FrontLayout.ShiftAll(l, canvas, Themes, right - (l.Screen.UprightWidth / 2f), 270f);
+        l.Shift(canvas?.Find("Pb_Help"), right - 180f - 200f, -55f);
+        l.Shift(canvas?.Find("Pb_Privacy"), right + 180f - (l.Screen.UprightWidth - 200f), -55f);
+
+        SceneObject? help = canvas?.Find("HelpDialog");
+        l.Place(help, w / 2f, 630f);
+        l.Scale(help, 0.72f);
+        l.Fill(canvas?.Find("HelpShade"));
+    }
+
+    private static void Column(ShapeLayout l, SceneObject? o, float x, float y, float scale)
+    {
+        l.Place(o, x, y);
+        l.Scale(o, scale);
+    }
+}
