@@ -109,9 +109,18 @@ def level_back():
     return svg_doc(W, H, body, defs)
 
 
+# The menu draws each theme at 110 x 182; a full-size picture there would cost a whole backdrop's decoding.
+PREVIEW_W, PREVIEW_H = 135, 240
+
+
+def preview(doc):
+    return doc.replace(f'width="{W}" height="{H}"', f'width="{PREVIEW_W}" height="{PREVIEW_H}"', 1)
+
+
 def build(out):
-    out("Main/mj/play_back", play_mj())
-    out("Main/fruit/play_back", play_fruit())
-    out("Main/plant/play_back", play_plant())
+    for theme, make in (("mj", play_mj), ("fruit", play_fruit), ("plant", play_plant)):
+        doc = make()
+        out(f"Main/{theme}/play_back", doc)
+        out(f"Main/{theme}/preview", preview(doc))
     out("Menu/menu_back", menu_back())
     out("Level/level_back", level_back())

@@ -53,7 +53,7 @@ public static class MenuScene
             float x = (w / 2) + ((i - 1) * pitch);
             UiImage frame = Image(engine, "ThemeChosen" + i, canvas, x, y, 128, 200, null, new Color(1f, 0.78f, 0.15f, 1f));
             frame.SceneObject.Hide();
-            UiButton preview = Button(engine, "Pb_Theme" + i, canvas, x, y, 110, 182, "Main/" + folders[i] + "play_back", string.Empty, group, "OnButtonStyle", i);
+            UiButton preview = Button(engine, "Pb_Theme" + i, canvas, x, y, 110, 182, "Main/" + folders[i] + "preview", string.Empty, group, "OnButtonStyle", i);
             OutlinedText(engine, "Text", preview.SceneObject, x, y - 125, 150, 50, names[i], 34);
             StyleMarkScript mark = group.AddComponent<StyleMarkScript>();
             mark.Style = i;
