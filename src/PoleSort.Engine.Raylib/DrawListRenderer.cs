@@ -11,7 +11,7 @@ namespace PoleSort.Engine.Raylib;
 internal sealed class DrawListRenderer : IDisposable
 {
     private readonly TextureCache _textures;
-    private readonly OutlineShader _outline;
+    private readonly Lazy<OutlineShader> _outline;
     private readonly SpriteDrawer _sprites;
     private readonly ImageDrawer _images;
     private readonly TextDrawer _texts;
@@ -24,11 +24,19 @@ internal sealed class DrawListRenderer : IDisposable
         _engine = engine;
         _scene = engine.CurrentScene;
         _textures = new TextureCache(engine.Assets, engine.Log, pictures);
-        _outline = new OutlineShader();
-        if (!_outline.Valid)
-        {
-            engine.Log.Error("The outline shader did not compile; selections draw without outlines");
-        }
+        // Compiled when the first outlined sprite is drawn: most first frames have none.
+        _outline = new(
+            () =>
+            {
+                var shader = new OutlineShader();
+                if (!shader.Valid)
+                {
+                    engine.Log.Error("The outline shader did not compile; selections draw without outlines");
+                }
+
+                return shader;
+            },
+            LazyThreadSafetyMode.None);
 
         _sprites = new SpriteDrawer(_textures, _outline) { OutlineScale = engine.Screen.Height / 1920f };
         _images = new ImageDrawer(_textures);
@@ -71,12 +79,17 @@ internal sealed class DrawListRenderer : IDisposable
 
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        _textures.EndFrame();
     }
 
     public void Dispose()
     {
         _lines.Dispose();
-        _outline.Dispose();
+        if (_outline.IsValueCreated)
+        {
+            _outline.Value.Dispose();
+        }
+
         _textures.Dispose();
     }
 }

@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 namespace PoleSort.Engine.Raylib;
 
 /// <summary>
-/// Mipmaps made on the CPU: each level the mean of 2 x 2 texels of the one above (the last row or column
+/// Mipmaps made on the CPU, in the picture's own buffer grown in place: each level the mean of 2 x 2 texels of the one above (the last row or column
 /// repeated at an odd size), down to 1 x 1, stored after the picture as one upload expects them. For
 /// power-of-two pictures it gives what the GPU would, without the GPU's time.
 /// </summary>
@@ -26,20 +26,13 @@ internal static class MipChain
             return;
         }
 
-        long total = 0;
-        int levels = 0;
-        for (int lw = w, lh = h; ; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
+        long total = Bytes(w, h, bpp, out int levels);
+        byte* data = (byte*)RL.MemRealloc(img.Data, checked((uint)total));
+        if (data == null)
         {
-            total += (long)lw * lh * bpp;
-            levels++;
-            if (lw == 1 && lh == 1)
-            {
-                break;
-            }
+            return;
         }
 
-        byte* data = (byte*)RL.MemAlloc((uint)total);
-        Buffer.MemoryCopy(img.Data, data, total, (long)w * h * bpp);
         byte* src = data;
         for (int lw = w, lh = h; lw > 1 || lh > 1;)
         {
@@ -72,8 +65,31 @@ internal static class MipChain
             lh = nh;
         }
 
-        RL.MemFree(img.Data);
         img.Data = data;
         img.Mipmaps = levels;
     }
+
+    /// <summary>Bytes of a picture and all its levels.</summary>
+    public static long Bytes(int w, int h, int bpp, out int levels)
+    {
+        long total = 0;
+        levels = 0;
+        for (int lw = w, lh = h; ; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
+        {
+            total += (long)lw * lh * bpp;
+            levels++;
+            if (lw == 1 && lh == 1)
+            {
+                return total;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a picture of w x h drawn at (drawnW, drawnH) virtual pixels, pixelScale window pixels each, is drawn
+    /// at less than half its size: only such a picture needs levels, since down to half size the bilinear filter
+    /// still reads every texel.
+    /// </summary>
+    public static bool Wanted(int w, int h, float drawnW, float drawnH, float pixelScale) =>
+        w > MathF.Abs(drawnW) * pixelScale * 2f || h > MathF.Abs(drawnH) * pixelScale * 2f;
 }

@@ -9,9 +9,9 @@ namespace PoleSort.Engine.Raylib;
 internal sealed class SpriteDrawer
 {
     private readonly TextureCache _textures;
-    private readonly OutlineShader? _outline;
+    private readonly Lazy<OutlineShader>? _outline;
 
-    public SpriteDrawer(TextureCache textures, OutlineShader? outline)
+    public SpriteDrawer(TextureCache textures, Lazy<OutlineShader>? outline)
     {
         _textures = textures;
         _outline = outline;
@@ -34,7 +34,7 @@ internal sealed class SpriteDrawer
 
         float flipX = s.Size.X < 0 ? -1f : 1f;
         float flipY = s.Size.Y < 0 ? -1f : 1f;
-        if (s.Material.Kind == MaterialKind.Outline && _outline is { Valid: true } shader && s.Material.OutlineWidth > 0f)
+        if (s.Material.Kind == MaterialKind.Outline && s.Material.OutlineWidth > 0f && _outline?.Value is { Valid: true } shader)
         {
             float pad = s.Material.OutlineWidth * OutlineScale;
             float padTexX = pad * tex.Width / w;

@@ -15,6 +15,8 @@ internal sealed class TextureCache : IDisposable
     private const float MipmapBelow = 2f;
 
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> NoFiles = [];
+
     private readonly HashSet<uint> _mipmapped = [];
     private readonly AssetStore _assets;
     private readonly Log _log;
@@ -67,13 +69,13 @@ internal sealed class TextureCache : IDisposable
         if ((_decoder != null ? _decoder.Take(file) : PictureDecoder.Decode(file)) is Image img)
         {
             bool small = img.Width > mipWidth || img.Height > mipHeight;
-            if (small)
+            if (small && img.Mipmaps == 1)
             {
                 MipChain.Append(ref img);
             }
-            else
+            else if (!small)
             {
-                // Only the picture itself is uploaded; the levels go with the image.
+                // Levels made for a smaller size than the picture is drawn at: only the picture itself is uploaded.
                 img.Mipmaps = 1;
             }
 
@@ -123,18 +125,24 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// A new scene: starts decoding the pictures it shows that are not loaded yet, and frees the textures
-    /// of the old one that it does not show (they load again when drawn).
+    /// A new scene: starts decoding the pictures it shows that are not loaded yet, drops the decodes the old
+    /// one asked for that it does not show, and frees the textures of the old one that it does not show (they
+    /// load again when drawn).
     /// </summary>
     public void ChangeScene(HashSet<string> shown)
     {
+        var files = new HashSet<string>(StringComparer.Ordinal);
         foreach (string path in shown)
         {
+            string file = Path.GetFullPath(_assets.SpriteFile(path));
+            files.Add(file);
             if (!_textures.ContainsKey(path))
             {
-                _decoder?.Prefetch(_assets.SpriteFile(path));
+                _decoder?.Prefetch(file);
             }
         }
+
+        _decoder?.DropExcept(files);
 
         foreach (string path in _textures.Keys.Where(p => !shown.Contains(p)).ToArray())
         {
@@ -147,6 +155,12 @@ internal sealed class TextureCache : IDisposable
             _textures.Remove(path);
         }
     }
+
+    /// <summary>
+    /// A frame is drawn: decodes asked for ahead of it that it did not draw are dropped (a picture only shown
+    /// later is decoded when it is drawn), so none is held in memory undrawn.
+    /// </summary>
+    public void EndFrame() => _decoder?.DropExcept(NoFiles);
 
     public void Dispose()
     {
