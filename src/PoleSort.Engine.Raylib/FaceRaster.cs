@@ -45,7 +45,8 @@ internal sealed class FaceRaster : IDisposable
         return atlas.Width > 0 ? atlas : null;
     }
 
-    public static unsafe FaceRaster Rasterise(string file, int[] codepoints)
+    /// <summary>Rasterises the glyphs of a face; without <paramref name="atlas"/> only their places and advances are kept.</summary>
+    public static unsafe FaceRaster Rasterise(string file, int[] codepoints, bool atlas = true)
     {
         if (!System.IO.File.Exists(file))
         {
@@ -81,14 +82,25 @@ internal sealed class FaceRaster : IDisposable
                 new ReadOnlySpan<GlyphInfo>((GlyphInfo*)parts[s], n).CopyTo(all.AsSpan(start));
             }
 
-            Rectangle* recs = null;
-            Image atlas;
-            fixed (GlyphInfo* g = all)
+            var glyphs = new RasterGlyph[all.Length];
+            if (!atlas)
             {
-                atlas = RL.GenImageFontAtlas(g, &recs, all.Length, FontFaces.BaseSize, Padding, 0);
+                for (int i = 0; i < all.Length; i++)
+                {
+                    GlyphInfo g = all[i];
+                    glyphs[i] = new RasterGlyph(g.Value, default, g.OffsetX, g.OffsetY, g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width);
+                }
+
+                return new FaceRaster(file, true, glyphs, default);
             }
 
-            var glyphs = new RasterGlyph[all.Length];
+            Rectangle* recs = null;
+            Image image;
+            fixed (GlyphInfo* g = all)
+            {
+                image = RL.GenImageFontAtlas(g, &recs, all.Length, FontFaces.BaseSize, Padding, 0);
+            }
+
             for (int i = 0; i < all.Length; i++)
             {
                 GlyphInfo g = all[i];
@@ -96,9 +108,9 @@ internal sealed class FaceRaster : IDisposable
             }
 
             RL.MemFree(recs);
-            Premultiply(atlas);
-            MipChain.Append(ref atlas);
-            return new FaceRaster(file, true, glyphs, atlas);
+            Premultiply(image);
+            MipChain.Append(ref image);
+            return new FaceRaster(file, true, glyphs, image);
         }
         finally
         {

@@ -6,40 +6,27 @@ namespace PoleSort.Engine.Raylib;
 /// <summary>
 /// Glyph advances of the game's fonts, read on the CPU so they are ready before a window (or any GL
 /// context) exists: set it on the engine before the first scene is built, so text laid out by scene
-/// builders matches what the window draws.
+/// builders matches what the window draws. Each face is read when a text first needs it.
 /// </summary>
 public sealed class FontMetrics : ITextMeasurer
 {
-    private readonly Lazy<(Dictionary<int, float> Regular, Dictionary<int, float> Bold)> _tables;
+    private readonly FontRasters _faces;
+    private readonly Lazy<Dictionary<int, float>> _regular;
+    private readonly Lazy<Dictionary<int, float>> _bold;
+    private readonly Lazy<Dictionary<int, float>> _cjk;
     private readonly ApproximateTextMeasurer _fallback = new();
 
-    /// <summary>Metrics of faces still being rasterised: the first measurement waits for them.</summary>
-    internal FontMetrics(FontRasters faces, Log log) => _tables = new(() => Read(faces, log));
-
-    /// <summary>Reads the fonts now, for use without a window.</summary>
-    public static FontMetrics Load(AssetStore assets, Log log)
+    /// <summary>Metrics of faces rasterised in the background: a measurement waits for the face it needs.</summary>
+    internal FontMetrics(FontRasters faces, Log log)
     {
-        using FontRasters faces = FontRasters.Start(assets);
-        var m = new FontMetrics(faces, log);
-        _ = m._tables.Value;
-        return m;
+        _faces = faces;
+        _regular = new(() => Advances(faces.Regular.Result, log));
+        _bold = new(() => Advances(faces.Bold.Result, log));
+        _cjk = new(() => faces.Cjk is { } cjk ? Advances(cjk.Result, log) : []);
     }
 
-    private static (Dictionary<int, float>, Dictionary<int, float>) Read(FontRasters faces, Log log)
-    {
-        Dictionary<int, float> regular = Advances(faces.Regular.Result, log);
-        Dictionary<int, float> bold = Advances(faces.Bold.Result, log);
-        if (faces.Cjk != null)
-        {
-            foreach ((int cp, float advance) in Advances(faces.Cjk.Result, log))
-            {
-                regular.TryAdd(cp, advance);
-                bold.TryAdd(cp, advance);
-            }
-        }
-
-        return (regular, bold);
-    }
+    /// <summary>Metrics read from the font files alone, for use without a window.</summary>
+    public static FontMetrics Load(AssetStore assets, Log log) => new(FontRasters.MetricsOnly(assets), log);
 
     private static Dictionary<int, float> Advances(FaceRaster face, Log log)
     {
@@ -68,8 +55,11 @@ public sealed class FontMetrics : ITextMeasurer
             return 0f;
         }
 
-        Dictionary<int, float> table = bold ? _tables.Value.Bold : _tables.Value.Regular;
-        return table.TryGetValue(rune.Value, out float a) || table.TryGetValue('?', out a)
+        Dictionary<int, float> latin = bold ? _bold.Value : _regular.Value;
+        bool found = FontFaces.IsLatin(rune.Value)
+            ? latin.TryGetValue(rune.Value, out float a)
+            : (_faces.InCjk(rune.Value) && _cjk.Value.TryGetValue(rune.Value, out a)) || latin.TryGetValue(rune.Value, out a);
+        return found || latin.TryGetValue('?', out a)
             ? a * fontSize / FontFaces.BaseSize
             : _fallback.Advance(rune, fontSize, bold);
     }

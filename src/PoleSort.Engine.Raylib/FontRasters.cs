@@ -2,48 +2,73 @@ namespace PoleSort.Engine.Raylib;
 
 /// <summary>
 /// The game's three faces (Latin regular and bold, the CJK subset), each rasterised once in the background
-/// from the moment this is made; the metrics and the window's atlases are both taken from it.
+/// from the moment it is first needed (or asked for ahead); the metrics and the window's atlases are both
+/// taken from it. A face no text needs is never rasterised.
 /// </summary>
 internal sealed class FontRasters : IDisposable
 {
-    private FontRasters(Task<FaceRaster> regular, Task<FaceRaster> bold, Task<FaceRaster>? cjk)
-    {
-        Regular = regular;
-        Bold = bold;
-        Cjk = cjk;
-    }
+    private readonly Lazy<Task<FaceRaster>> _regular;
+    private readonly Lazy<Task<FaceRaster>> _bold;
+    private readonly Lazy<Task<FaceRaster>>? _cjk;
+    private readonly HashSet<int> _cjkCodepoints;
 
-    public Task<FaceRaster> Regular { get; }
-
-    public Task<FaceRaster> Bold { get; }
-
-    /// <summary>Null when the game names no CJK characters.</summary>
-    public Task<FaceRaster>? Cjk { get; }
-
-    public static FontRasters Start(AssetStore assets)
+    private FontRasters(AssetStore assets, bool atlases)
     {
         int[] cjk = FontFaces.CjkCodepoints(assets);
         string cjkFile = assets.FontFile(FontFaces.Cjk);
         string regular = assets.FontFile(FontFaces.Regular);
         string bold = FontFaces.BoldFile(assets);
-        return new FontRasters(
-            Task.Run(() => FaceRaster.Rasterise(regular, FontFaces.Latin)),
-            Task.Run(() => FaceRaster.Rasterise(bold, FontFaces.Latin)),
-            cjk.Length > 0 ? Task.Run(() => FaceRaster.Rasterise(cjkFile, cjk)) : null);
+        _cjkCodepoints = [.. cjk];
+        _regular = Later(() => FaceRaster.Rasterise(regular, FontFaces.Latin, atlases));
+        _bold = Later(() => FaceRaster.Rasterise(bold, FontFaces.Latin, atlases));
+        _cjk = cjk.Length > 0 ? Later(() => FaceRaster.Rasterise(cjkFile, cjk, atlases)) : null;
     }
+
+    public Task<FaceRaster> Regular => _regular.Value;
+
+    public Task<FaceRaster> Bold => _bold.Value;
+
+    /// <summary>Null when the game names no CJK characters.</summary>
+    public Task<FaceRaster>? Cjk => _cjk?.Value;
+
+    /// <summary>Whether the CJK face has been asked for (and so is being, or has been, rasterised).</summary>
+    public bool CjkStarted => _cjk is { IsValueCreated: true };
+
+    /// <summary>
+    /// Faces for the window: none is rasterised before it is needed, except the CJK face at once for a game
+    /// shown in Chinese.
+    /// </summary>
+    public static FontRasters Start(AssetStore assets, bool chinese = false)
+    {
+        var faces = new FontRasters(assets, atlases: true);
+        if (chinese)
+        {
+            _ = faces.Cjk;
+        }
+
+        return faces;
+    }
+
+    /// <summary>Faces read for their advances only, without atlases (no window to draw them).</summary>
+    public static FontRasters MetricsOnly(AssetStore assets) => new(assets, atlases: false);
+
+    /// <summary>Whether a character is drawn from the CJK face: one the subset was made for, less the Latin ones.</summary>
+    public bool InCjk(int codepoint) => _cjk != null && _cjkCodepoints.Contains(codepoint);
+
+    private static Lazy<Task<FaceRaster>> Later(Func<FaceRaster> rasterise) => new(() => Task.Run(rasterise));
 
     public void Dispose()
     {
-        foreach (Task<FaceRaster>? t in new[] { Regular, Bold, Cjk })
+        foreach (Lazy<Task<FaceRaster>>? face in new[] { _regular, _bold, _cjk })
         {
-            if (t == null)
+            if (face is not { IsValueCreated: true })
             {
                 continue;
             }
 
             try
             {
-                t.Result.Dispose();
+                face.Value.Result.Dispose();
             }
             catch (AggregateException)
             {

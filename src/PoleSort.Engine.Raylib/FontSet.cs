@@ -7,56 +7,52 @@ namespace PoleSort.Engine.Raylib;
 
 /// <summary>
 /// The game's fonts, loaded once at a large base size with mipmapped atlases so that big and small text
-/// both stay smooth: Latin (regular and bold) and the CJK subset for the characters the game uses.
+/// both stay smooth: Latin (regular and bold) and the CJK subset for the characters the game uses. Each
+/// face's atlas goes to the GPU when a glyph of it is first drawn (needs the GL context).
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     private readonly List<Texture2D> _atlases = [];
-    private readonly Dictionary<int, FontGlyph> _regular = [];
-    private readonly Dictionary<int, FontGlyph> _bold = [];
+    private readonly FontRasters _faces;
+    private readonly FontRasters? _own;
+    private readonly Log _log;
+    private readonly Lazy<Dictionary<int, FontGlyph>> _regular;
+    private readonly Lazy<Dictionary<int, FontGlyph>> _bold;
+    private readonly Lazy<Dictionary<int, FontGlyph>> _cjk;
 
-    private FontSet()
+    private FontSet(FontRasters faces, FontRasters? own, Log log)
     {
+        _faces = faces;
+        _own = own;
+        _log = log;
+        _regular = new(() => Upload(faces.Regular.Result, wide: false), LazyThreadSafetyMode.None);
+        _bold = new(() => Upload(faces.Bold.Result, wide: false), LazyThreadSafetyMode.None);
+        _cjk = new(() => faces.Cjk is { } cjk ? Upload(cjk.Result, wide: true) : [], LazyThreadSafetyMode.None);
     }
 
+    /// <summary>A set with faces of its own, rasterised as they are needed.</summary>
     public static FontSet Load(AssetStore assets, Log log)
     {
-        using FontRasters faces = FontRasters.Start(assets);
-        return Load(faces, log);
+        FontRasters faces = FontRasters.Start(assets);
+        return new FontSet(faces, faces, log);
     }
 
-    /// <summary>Uploads faces rasterised in the background (waiting for any still at work); needs the GL context.</summary>
-    public static FontSet Load(FontRasters faces, Log log)
-    {
-        var set = new FontSet();
-        set.AddFont(faces.Regular.Result, set._regular, wide: false, log);
-        set.AddFont(faces.Bold.Result, set._bold, wide: false, log);
-        if (faces.Cjk != null)
-        {
-            var cjkGlyphs = new Dictionary<int, FontGlyph>();
-            set.AddFont(faces.Cjk.Result, cjkGlyphs, wide: true, log);
-            foreach ((int cp, FontGlyph g) in cjkGlyphs)
-            {
-                set._regular.TryAdd(cp, g);
-                set._bold.TryAdd(cp, g);
-            }
-        }
+    /// <summary>A set drawing faces rasterised in the background (a face still at work is waited for); the caller keeps them.</summary>
+    public static FontSet Load(FontRasters faces, Log log) => new(faces, null, log);
 
-        return set;
-    }
-
-    private void AddFont(FaceRaster face, Dictionary<int, FontGlyph> into, bool wide, Log log)
+    private Dictionary<int, FontGlyph> Upload(FaceRaster face, bool wide)
     {
+        var into = new Dictionary<int, FontGlyph>();
         if (!face.Found)
         {
-            log.Error($"Font {face.File} is missing; text falls back to plain boxes");
-            return;
+            _log.Error($"Font {face.File} is missing; text falls back to plain boxes");
+            return into;
         }
 
         if (face.TakeAtlas() is not Image atlas)
         {
-            log.Error($"Font {face.File} could not be read");
-            return;
+            _log.Error($"Font {face.File} could not be read");
+            return into;
         }
 
         Texture2D tex = RL.LoadTextureFromImage(atlas);
@@ -77,18 +73,18 @@ internal sealed class FontSet : IDisposable
             var src = new Rectangle(g.Rec.X - pad, g.Rec.Y - pad, g.Rec.Width + (2 * pad), g.Rec.Height + (2 * pad));
             into[g.Value] = new FontGlyph(tex, src, g.OffsetX - pad, g.OffsetY - pad, FontFaces.BaseSize, wide);
         }
+
+        return into;
     }
 
     /// <summary>The glyph drawn for a character: its own, else a question mark, else none.</summary>
     public FontGlyph? Glyph(Rune rune, bool bold)
     {
-        Dictionary<int, FontGlyph> table = bold ? _bold : _regular;
-        if (table.TryGetValue(rune.Value, out FontGlyph g) || table.TryGetValue('?', out g))
-        {
-            return g;
-        }
-
-        return null;
+        Dictionary<int, FontGlyph> latin = bold ? _bold.Value : _regular.Value;
+        bool found = FontFaces.IsLatin(rune.Value)
+            ? latin.TryGetValue(rune.Value, out FontGlyph g)
+            : (_faces.InCjk(rune.Value) && _cjk.Value.TryGetValue(rune.Value, out g)) || latin.TryGetValue(rune.Value, out g);
+        return found || latin.TryGetValue('?', out g) ? g : null;
     }
 
     public void Dispose()
@@ -99,5 +95,6 @@ internal sealed class FontSet : IDisposable
         }
 
         _atlases.Clear();
+        _own?.Dispose();
     }
 }

@@ -36,6 +36,7 @@ public static class WindowHost
             return 1;
         }
 
+        preload.Pictures.SetPixelScale(Letterbox.Fit(engine.Screen.Width, engine.Screen.Height, RL.GetScreenWidth(), RL.GetScreenHeight()).Scale);
         try
         {
             building?.GetAwaiter().GetResult();
@@ -47,7 +48,8 @@ public static class WindowHost
             throw;
         }
 
-        RaylibAudio? audio = OpenAudio(engine);
+        var audio = new LateAudio(engine.Assets, engine.Log);
+        engine.Audio.Backend = audio;
         if (engine.TextMeasurer is not FontMetrics)
         {
             engine.TextMeasurer = preload.Metrics;
@@ -62,7 +64,7 @@ public static class WindowHost
                 script.ResizeWindow = (w, h) => RL.SetWindowSize(w, h);
             }
 
-            using var surface = new WindowSurface(renderer, engine.Screen, engine.Log);
+            using var surface = new WindowSurface(renderer, engine.Screen, engine.Log) { FirstFrameShown = audio.Open };
             FrameLoop.Run(engine, options, surface, new RealClock());
             engine.NotifyQuit();
         }
@@ -70,11 +72,7 @@ public static class WindowHost
         {
             // Everything on the GPU goes before the window that owns the context.
             engine.Audio.Backend = null;
-            audio?.Dispose();
-            if (audio != null)
-            {
-                RL.CloseAudioDevice();
-            }
+            audio.Dispose();
 
             renderer.Dispose();
             fonts.Dispose();
@@ -170,24 +168,5 @@ public static class WindowHost
 
         Vector2 at = RL.GetWindowPosition();
         new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight()).Write(prefs);
-    }
-
-    private static RaylibAudio? OpenAudio(GameEngine engine)
-    {
-        // Without a sound card the sound system's library prints a page of complaints; one line says it.
-        bool ready = NativeStderr.Silenced(() =>
-        {
-            RL.InitAudioDevice();
-            return RL.IsAudioDeviceReady();
-        });
-        if (!ready)
-        {
-            engine.Log.Info("No audio device; sound is off");
-            return null;
-        }
-
-        var audio = new RaylibAudio(engine.Assets, engine.Log);
-        engine.Audio.Backend = audio;
-        return audio;
     }
 }

@@ -23,21 +23,27 @@ public sealed class WindowPreload : IDisposable
 
     internal PictureDecoder Pictures { get; }
 
-    public static WindowPreload Start(AssetStore assets, Log log)
+    /// <summary>Starts the work; <paramref name="chinese"/>: the game is shown in Chinese, so its face is rasterised at once.</summary>
+    public static WindowPreload Start(AssetStore assets, Log log, bool chinese = false)
     {
         // The native loaders report from the worker threads too; keep them as quiet as the window.
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         NativeHeap.ReturnLargeBlocks();
-        FontRasters fonts = FontRasters.Start(assets);
+        FontRasters fonts = FontRasters.Start(assets, chinese);
         return new WindowPreload(fonts, PictureDecoder.Start(), log);
     }
 
-    /// <summary>Starts decoding the pictures the engine's scene shows (call it from the thread that built it).</summary>
+    /// <summary>
+    /// Starts decoding the pictures the engine's scene draws now, and only those (call it from the thread that
+    /// built it); laying out its texts rasterises the faces they need on the way.
+    /// </summary>
     public void PrefetchPictures(GameEngine engine)
     {
-        foreach (string path in ScenePictures.Shown(engine))
+        var list = new DrawList();
+        engine.BuildDrawList(list);
+        foreach ((string path, System.Numerics.Vector2 size) in DrawnPictures.Of(list))
         {
-            Pictures.Prefetch(engine.Assets.SpriteFile(path));
+            Pictures.Prefetch(engine.Assets.SpriteFile(path), size);
         }
     }
 

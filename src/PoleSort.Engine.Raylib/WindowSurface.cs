@@ -30,6 +30,9 @@ internal sealed class WindowSurface : IWindowSurface, IDisposable
 
     public void Dispose() => _input.Dispose();
 
+    /// <summary>Called once the first frame is on screen.</summary>
+    public Action? FirstFrameShown { get; init; }
+
     public bool CloseRequested => RL.WindowShouldClose();
 
     public bool Hidden => RL.IsWindowMinimized() || RL.IsWindowHidden();
@@ -78,6 +81,7 @@ internal sealed class WindowSurface : IWindowSurface, IDisposable
             _shown = true;
             TimeSpan since = DateTime.Now - Process.GetCurrentProcess().StartTime;
             _log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after start");
+            FirstFrameShown?.Invoke();
         }
     }
 

@@ -25,7 +25,8 @@ internal static class GameLauncher
         });
 
         // Fonts and pictures are prepared on other threads while the scene is built and the window opens.
-        preload = o.Headless ? null : WindowPreload.Start(engine.Assets, engine.Log);
+        bool chinese = engine.Application.SystemLanguage is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
+        preload = o.Headless ? null : WindowPreload.Start(engine.Assets, engine.Log, chinese);
         GameContent.Register(engine);
         WindowFixtureScene.Register(engine);
 

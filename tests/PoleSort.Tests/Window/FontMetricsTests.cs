@@ -27,4 +27,29 @@ public class FontMetricsTests
         Assert.Equal(wide, m.Advance(new Rune('关'), 96, false), 2);
         Assert.Equal(m.Advance(new Rune('?'), 96, false), m.Advance(new Rune('龘'), 96, false), 3);
     }
+
+    [Theory]
+    [InlineData("Play", false)]
+    [InlineData("Ocean Bakery: fresh bread every morning…", false)]
+    [InlineData("“Leisure” — no clock", false)]
+    [InlineData("关卡", true)]
+    [InlineData("Level 3 关", true)]
+    public void The_CJK_face_is_rasterised_only_for_a_text_that_draws_from_it(string text, bool cjk)
+    {
+        using var engine = new GameEngine();
+        using FontRasters faces = FontRasters.Start(engine.Assets);
+        var m = new FontMetrics(faces, engine.Log);
+        _ = Width(m, text, 60, bold: true);
+        Assert.Equal(cjk, faces.CjkStarted);
+        Assert.Empty(engine.MemoryLog.Errors);
+    }
+
+    [Fact]
+    public async Task A_game_shown_in_Chinese_rasterises_the_CJK_face_from_the_start()
+    {
+        using var engine = new GameEngine();
+        using FontRasters faces = FontRasters.Start(engine.Assets, chinese: true);
+        Assert.True(faces.CjkStarted);
+        Assert.True((await faces.Cjk!).Readable);
+    }
 }

@@ -70,6 +70,27 @@ internal sealed class SoundServer : IDisposable
         return new Recording(Process.Start(psi)!, clock);
     }
 
+    /// <summary>Whether a program is playing into the sink now.</summary>
+    public bool Playing
+    {
+        get
+        {
+            var psi = new ProcessStartInfo("pactl") { ArgumentList = { "list", "short", "sink-inputs" } };
+            Apply(psi);
+            using ChildProcess p = ChildProcess.Start(psi);
+            return p.WaitForExit(TimeSpan.FromSeconds(10)) == 0 && p.Output.Trim().Length > 0;
+        }
+    }
+
+    /// <summary>Stops the server (SIGSTOP): it keeps its socket and its clients but answers nothing.</summary>
+    public void Freeze() => Signal("-STOP");
+
+    private void Signal(string signal)
+    {
+        using ChildProcess kill = ChildProcess.Start(new ProcessStartInfo("kill") { ArgumentList = { signal, _server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) } });
+        Assert.True(kill.WaitForExit(TimeSpan.FromSeconds(10)) == 0, $"kill {signal} failed: {kill.Output}");
+    }
+
     private int Pactl(params string[] args)
     {
         var psi = new ProcessStartInfo("pactl");
@@ -85,6 +106,7 @@ internal sealed class SoundServer : IDisposable
 
     public void Dispose()
     {
+        Signal("-CONT");
         _server.Dispose();
         Directory.Delete(_dir, recursive: true);
     }

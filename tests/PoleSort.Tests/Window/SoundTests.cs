@@ -101,6 +101,50 @@ public sealed class SoundTests : IDisposable
         Assert.Equal(["No audio device; sound is off"], output.Split('\n').Select(l => l.Trim()).Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)));
     }
 
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sound_server_that_stops_answering_does_not_hold_up_the_exit(bool stoppedBeforeTheStart)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the private sound server is PulseAudio on Linux");
+        Skip.IfNot(SoundServer.Available, "no pulseaudio, pactl and parec on PATH");
+        using DisplayServer? display = DisplayServer.Open();
+        Skip.If(display == null, "no DISPLAY and no Xvfb on PATH: the window cannot open here");
+
+        // Escape on the menu quits; the run would end by itself long after.
+        string input = Path.Combine(_dir, "quit.txt");
+        File.WriteAllText(input, "4.00 key Escape\n");
+        using SoundServer server = SoundServer.Start();
+        if (stoppedBeforeTheStart)
+        {
+            server.Freeze();
+        }
+
+        var clock = Stopwatch.StartNew();
+        ProcessStartInfo psi = WindowGame.Info(
+            display.Display, "--scene", "Menu", "--lang", "en", "--ad-fill", "0", "--input", input, "--seconds", "60",
+            "--data-dir", Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName);
+        server.Apply(psi);
+        using ChildProcess game = ChildProcess.Start(psi, clock);
+        if (!stoppedBeforeTheStart)
+        {
+            // The device is open once the game plays into the sink (it plays silence from the start).
+            while (!server.Playing)
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30) && game.WaitForExit(TimeSpan.FromMilliseconds(100)) == null, "the game never opened the sound device\n" + game.Output);
+            }
+
+            server.Freeze();
+        }
+
+        int quit = game.WaitForLine(l => l == "Application quit requested", TimeSpan.FromSeconds(60));
+        Assert.True(quit >= 0, "the game never took the quit key\n" + game.Output);
+        int? code = game.WaitForExit(TimeSpan.FromSeconds(30));
+        TimeSpan exit = clock.Elapsed - game.Lines[quit].At;
+        Assert.True(code == 0, $"exit {code?.ToString(CultureInfo.InvariantCulture) ?? "none: still running 30 s after the quit"}\n{game.Output}");
+        Assert.True(exit <= TimeSpan.FromSeconds(2), $"the process ended {exit.TotalSeconds:0.00} s after the quit\n{game.Output}");
+    }
+
     // Level 1 by the solver's moves, one a second, through the input script's clicks on the pole markers.
     private (ChildProcess Game, SoundServer.Recording Sound) Play(bool soundOn)
     {
