@@ -4,9 +4,11 @@
 # ratios game / bare of: process start to the first drawn frame (each program says when it was drawn),
 # peak memory, CPU per drawn frame (all threads) and wall time per frame, both with the frame cap off and
 # every frame drawn; and, for the menu, the CPU of a still screen at 60 frames a second.
-# Usage: bash bench/WindowVsBare/run.sh [PAIRS]   (needs xvfb-run and GNU time; default 3 pairs)
-# The game is the player's download (tools/publish.sh). The bare program is compiled the same way (ahead of
-# time); BARE=readytorun publishes it instead as the runtime's own ReadyToRun build on the installed .NET.
+# After each scene a median row: the medians of the pairs' first-frame and peak-memory ratios, and of each side's own
+# figures. Usage: bash bench/WindowVsBare/run.sh [PAIRS]   (needs xvfb-run and GNU time; default 3 pairs)
+# The game is the player's download (tools/publish.sh), or GAME=DIR for one already unpacked there. The bare
+# program is compiled the same way (ahead of time); BARE=readytorun publishes it instead as the runtime's own
+# ReadyToRun build on the installed .NET.
 set -euo pipefail
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 cd "$repo"
@@ -17,8 +19,12 @@ if [ "${1:-}" != "--inner" ]; then
   trap 'rm -rf "$out"' EXIT
   # The game as a player downloads it (tools/publish.sh: compiled ahead of time, trimmed), and the bare
   # program compiled the same way, so the pair differs only in what the programs do.
-  bash tools/publish.sh --rid linux-x64 "$out/dist" >/dev/null
-  mv "$out"/dist/PoleSort-*-linux-x64 "$out/PoleSort"
+  if [ -n "${GAME:-}" ]; then
+    cp -r "$GAME" "$out/PoleSort"
+  else
+    bash tools/publish.sh --rid linux-x64 "$out/dist" >/dev/null
+    mv "$out"/dist/PoleSort-*-linux-x64 "$out/PoleSort"
+  fi
   case ${BARE:-aot} in
     aot) bare_build=(-p:PublishAot=true) ;;
     readytorun) bare_build=(--self-contained false -p:PublishReadyToRun=true) ;;
@@ -106,5 +112,10 @@ for scene_row in "menu Menu 0" "levels LevelChanllenge 0" "play MainGame 599"; d
       gw = (gf - gs) * 1000 / f; bw = (bf - bs) * 1000 / f
       printf "%-7s %4d  %4.2f/%4.2f = %5.2fx  %4.0f/%4.0f = %5.2fx  %5.1f/%5.1f = %5.2fx  %5.1f/%5.1f = %5.2fx  %s\n",
         n, i, g1, b1, g1 / b1, gm / 1024, bm / 1024, gm / bm, gc, bc, gc / bc, gw, bw, gw / bw, idle }'
+    echo "$g1 $b1 $gm $bm" >>"$work/$name-pairs"
   done
+  # median COLUMN: the middle value (the mean of the two middle ones for an even count) of one column.
+  median() { awk "{ print $1 }" "$work/$name-pairs" | sort -g | awk '{ v[NR] = $1 } END { m = int((NR + 1) / 2); print (NR % 2 ? v[m] : (v[m] + v[m + 1]) / 2) }'; }
+  printf '%-7s %4s  %4.2f/%4.2f = %5.2fx  %4.0f/%4.0f = %5.2fx\n' "$name" median "$(median '$1')" "$(median '$2')" "$(median '$1 / $2')" \
+    "$(median '$3 / 1024')" "$(median '$4 / 1024')" "$(median '$3 / $4')"
 done

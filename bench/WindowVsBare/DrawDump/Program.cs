@@ -30,17 +30,10 @@ engine.BuildDrawList(list);
 
 var cjk = new HashSet<int>(FontFaces.CjkCodepoints(engine.Assets));
 var o = new StringBuilder();
+var usedFaces = new HashSet<string>(StringComparer.Ordinal);
 void Line(params object[] parts) => o.AppendLine(string.Join(' ', parts.Select(p => Convert.ToString(p, inv))));
 int B(float v) => Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 object[] Rgba(Color c) => [B(c.R), B(c.G), B(c.B), B(Math.Clamp(c.A, 0f, 1f))];
-
-Line("screen", engine.Screen.Width, engine.Screen.Height);
-Line("font", "regular", engine.Assets.FontFile(FontFaces.Regular), FontFaces.BaseSize, string.Join(',', FontFaces.Latin));
-Line("font", "bold", FontFaces.BoldFile(engine.Assets), FontFaces.BaseSize, string.Join(',', FontFaces.Latin));
-if (cjk.Count > 0)
-{
-    Line("font", "cjk", engine.Assets.FontFile(FontFaces.Cjk), FontFaces.BaseSize, string.Join(',', cjk));
-}
 
 Line(["bg", .. Rgba(list.Background)]);
 foreach (DrawItem item in list.Items)
@@ -88,7 +81,26 @@ foreach (DrawItem item in list.Items)
     }
 }
 
-File.WriteAllText(args[3], o.ToString());
+// A plain program loads each face the frame draws, whole, with the library's own font loading.
+var head = new StringBuilder();
+void Head(params object[] parts) => head.AppendLine(string.Join(' ', parts.Select(p => Convert.ToString(p, inv))));
+Head("screen", engine.Screen.Width, engine.Screen.Height);
+if (usedFaces.Contains("regular"))
+{
+    Head("font", "regular", engine.Assets.FontFile(FontFaces.Regular), FontFaces.BaseSize, string.Join(',', FontFaces.Latin));
+}
+
+if (usedFaces.Contains("bold"))
+{
+    Head("font", "bold", FontFaces.BoldFile(engine.Assets), FontFaces.BaseSize, string.Join(',', FontFaces.Latin));
+}
+
+if (usedFaces.Contains("cjk"))
+{
+    Head("font", "cjk", engine.Assets.FontFile(FontFaces.Cjk), FontFaces.BaseSize, string.Join(',', cjk));
+}
+
+File.WriteAllText(args[3], head.ToString() + o.ToString());
 return 0;
 
 // Glyphs as the window lays them: outline copies on a ring first, then the glyphs; CJK in bold twice.
@@ -110,6 +122,7 @@ void Text(TextDraw t)
 
             bool wide = cjk.Contains(r.Value);
             string face = wide ? "cjk" : t.Bold ? "bold" : "regular";
+            usedFaces.Add(face);
             Vector2 p = top.Position;
             if (pass == 0)
             {
