@@ -34,10 +34,6 @@ public static class StartScene
         FrontLayout.Add(group, StartLayout.Wide);
         Background(engine, canvas, "Menu/menu_back");
 
-        // A thin strip that keeps sweeping across while the game starts; it places itself.
-        UiImage strip = Image(engine, "ProgressStrip", canvas, 0, 0, w - 20, 10, "Start/bar_fill", new Color(1f, 1f, 1f, 0.95f));
-        strip.Pivot = new Vector2(0f, 0.5f);
-        strip.SceneObject.AddComponent<Effects.ProgressScript>();
         float logo = MathF.Min(w * 0.72f, 780f);
         Image(engine, "Logo", canvas, w / 2, (h / 2) + 180, logo, logo, "Start/logo");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Content;
 using PoleSort.Game.Effects;
 using PoleSort.Game.Play;
 using PoleSort.Game.Tests.Frontend;
@@ -7,7 +8,7 @@ using PoleSort.Game.Tests.Play;
 
 namespace PoleSort.Game.Tests.Content;
 
-/// <summary>The scenes' decorations as they are wired in: the win panel's stars and titles, the start strip.</summary>
+/// <summary>The scenes' decorations as they are wired in: the win panel's stars and titles, the start screen's bar.</summary>
 [Collection("Mailboxes")]
 public class DressingTests
 {
@@ -75,31 +76,27 @@ public class DressingTests
     }
 
     [Fact]
-    public void TheStartStripSweepsAcrossTheStartScreenOverAndOver()
+    public void TheStartScreensOnlyBarIsTheCountdownsThatGrowsUnderTheLogo()
     {
         var run = new FrontendRun("Start");
-        float Width()
+        float w = run.Engine.Screen.Width;
+        var widths = new List<float>();
+        for (int i = 0; i < 6; i++)
         {
+            run.Host.RunSeconds(0.5);
             var list = new DrawList();
             run.Engine.BuildDrawList(list);
-            ImageDraw strip = list.Items.OfType<ImageDraw>().Single(i => i.Sprite?.Path == "Start/bar_fill" && i.Box.Height <= 12f);
-            Assert.Equal(10f, strip.Box.X, 1f);
-            Assert.Equal(740f, strip.Box.Y + (strip.Box.Height / 2f), 1f);
-            return strip.Box.Width;
+
+            // Every fill drawn is the countdown's: as tall as its track, starting at the track's left end.
+            ImageDraw fill = Assert.Single(list.Items.OfType<ImageDraw>(), d => d.Sprite?.Path == "Start/bar_fill");
+            ImageDraw track = Assert.Single(list.Items.OfType<ImageDraw>(), d => d.Sprite?.Path == "Start/bar_back");
+            Assert.Equal(track.Box.X, fill.Box.X, 1f);
+            Assert.Equal(StartScene.BarHeight, fill.Box.Height, 1f);
+            Assert.Equal((w - StartScene.BarWidth) / 2, track.Box.X, 1f);
+            widths.Add(fill.Box.Width);
         }
 
-        run.Host.RunFrames(2);
-        float full = run.Engine.Screen.Width - 20f;
-        var widths = new List<float>();
-        for (int i = 0; i < 210; i++)
-        {
-            widths.Add(Width());
-            run.Host.RunFrames(1);
-        }
-
-        // A two-hundredth of the width more each frame, back to nothing after a full sweep.
-        Assert.All(widths.Zip(widths.Skip(1)).Where(p => p.Second > p.First), p => Assert.Equal(full * 0.005f, p.Second - p.First, 0.5f));
-        Assert.Single(widths.Zip(widths.Skip(1)), p => p.Second < p.First);
-        Assert.True(widths.Max() > full * 0.98f);
+        Assert.Equal(widths.Order(), widths);
+        Assert.True(widths[^1] > widths[0]);
     }
 }
