@@ -15,6 +15,7 @@ public static class LevelSelectScene
     private const int Columns = 4;
     private const int Rows = 5;
     private const float CellSize = 200f;
+    private const float BadgeCorner = CellSize * 0.4f;
     private const float CellPitchX = 240f;
     private const float CellPitchY = 245f;
 
@@ -62,12 +63,12 @@ public static class LevelSelectScene
     }
 
     // Open: a blue tile. Won: a green tile with its best stars and the best time. Locked: a grey tile with a padlock.
-    // Last started: a glowing gold frame with a play badge around a blue tile, or around the green one if won. The cell itself takes the touch,
+    // Last started: a glowing gold frame with a play badge at its corner around a blue tile, or around the green one if won. The cell itself takes the touch,
     // so locked cells answer too (with a shake).
     private static void BuildCell(GameEngine engine, SceneObject canvas, SceneObject panel, int index, Vector2 center)
     {
         var tile = new Vector2(CellSize, CellSize);
-        // The lock and the play badge sit in the tile's lower right corner.
+        // The lock sits in the tile's lower right corner, the crown in its upper left.
         const float corner = CellSize * 0.31f;
         SceneObject cell = Node(engine, "LvCell" + index.ToString(CultureInfo.InvariantCulture), canvas, center.X, center.Y);
         UiButton button = cell.AddComponent<UiButton>();
@@ -91,8 +92,8 @@ public static class LevelSelectScene
 
         UiImage selected = Image(engine, "FrameSelect", cell, center.X, center.Y, CellSize, CellSize, "UI/level_cell_open");
         Image(engine, "Glow", selected.SceneObject, center.X, center.Y, 244, 244, "UI/level_frame_select");
-        // Top left, clear of a won tile's star and of its best time along the bottom.
-        Image(engine, "Mark", selected.SceneObject, center.X - corner, center.Y + corner, 76, 76, "UI/icon_play");
+        // On the lower right corner, clear of a won tile's crown (top left), stars (top right) and best time (bottom middle).
+        Image(engine, "Mark", selected.SceneObject, center.X + BadgeCorner, center.Y - BadgeCorner, 64, 64, "UI/icon_play");
 
         OutlinedText(engine, "StrName", cell, center.X, center.Y + 8, CellSize, 120, string.Empty, 76);
         OutlinedText(engine, "StrVal", cell, center.X, center.Y - 62, CellSize, 50, string.Empty, 40);

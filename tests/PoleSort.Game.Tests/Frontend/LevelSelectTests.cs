@@ -300,21 +300,33 @@ public class LevelSelectTests
     }
 
     [Fact]
-    public void TheLastStartedBadgeAndAWonTilesTimeAndStarsDoNotOverlap()
+    public void TheLastStartedBadgeLeavesAWonTilesTimeStarsAndCrownInSight()
     {
-        var run = new FrontendRun(Scene, [("RunMaxLevel", 5), ("SelLevel0", 2), ("RecordCount2", 1)]);
+        var run = new FrontendRun(Scene, [("RunMaxLevel", 5), ("SelLevel0", 2), ("RecordCount2", 1), ("RecordCrown2", 1)]);
         run.Engine.Prefs.SetFloat("RecordTime2", 61f);
-        run.Run(0.2);
+        run.Run(0.5);
         Assert.Equal("last won", StateOf(run, 2));
         Assert.Equal("1:01", run.TextOf(Cell(2) + "/StrVal"));
+        Assert.True(run.Obj(Cell(2) + "/WonImage/Crown").ActiveInHierarchy, "the won tile shows no crown");
 
         PoleSort.Engine.Rect Box(string path) => run.Obj(Cell(2) + path).GetComponent<PoleSort.Engine.UiElement>()!.ScreenRect;
+        static bool Apart(PoleSort.Engine.Rect a, PoleSort.Engine.Rect b) =>
+            a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y;
         PoleSort.Engine.Rect badge = Box("/FrameSelect/Mark");
-        PoleSort.Engine.Rect[] stars = [Box("/WonImage/Star0"), Box("/WonImage/Star1"), Box("/WonImage/Star2")];
         (_, List<PoleSort.Engine.UiVertex> glyphs) = PoleSort.Engine.TextLayout.Build(run.Obj(Cell(2) + "/StrVal").GetComponent<PoleSort.Engine.UiText>()!, run.Engine.TextMeasurer);
-        float timeTop = glyphs.Max(v => v.Position.Y);
-        Assert.True(badge.Y > timeTop, "the play badge sits on the best time");
-        Assert.All(stars, star => Assert.True(badge.X + badge.Width <= star.X || star.X + star.Width <= badge.X, "the play badge sits on a star"));
+        float left = glyphs.Min(v => v.Position.X), bottom = glyphs.Min(v => v.Position.Y);
+        var time = new PoleSort.Engine.Rect(left, bottom, glyphs.Max(v => v.Position.X) - left, glyphs.Max(v => v.Position.Y) - bottom);
+        var marks = new (string Name, PoleSort.Engine.Rect Box)[]
+        {
+            ("the best time", time), ("the crown", Box("/WonImage/Crown")),
+            ("a star", Box("/WonImage/Star0")), ("a star", Box("/WonImage/Star1")), ("a star", Box("/WonImage/Star2")),
+        };
+        Assert.All(marks, m => Assert.True(Apart(badge, m.Box), "the play badge sits on " + m.Name));
+
+        // It marks the tile from its lower right quarter.
+        PoleSort.Engine.Rect tile = Box("/WonImage");
+        Assert.InRange(badge.X + (badge.Width / 2), tile.X + (tile.Width / 2), tile.X + tile.Width);
+        Assert.InRange(badge.Y + (badge.Height / 2), tile.Y, tile.Y + (tile.Height / 2));
         Assert.True(run.Obj(Cell(2) + "/StrVal").GetComponent<PoleSort.Engine.UiText>()!.FontSize >= 40f);
     }
 
