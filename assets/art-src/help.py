@@ -1,5 +1,6 @@
-"""Help pictures (900 x 1200) in English, Simplified and Traditional Chinese. The
-texts come from the game's strings files so the pictures and the game agree."""
+"""Help pictures (900 x 1540) in English, Simplified and Traditional Chinese: how to
+play, then the keys and gamepad buttons. The texts come from the game's strings
+files so the pictures and the game agree."""
 import os
 import re
 from xml.sax.saxutils import escape
@@ -21,6 +22,18 @@ FONTS = {
 FONTS["Hant"] = FONTS["Zh"]
 OL = "#3d2b24"
 NO_LINE_START = "，。！？：；、）…"
+WIDTH, HEIGHT = 900, 1540
+
+# The keys table: each row names its action and then its keys and pad buttons, either as a text of the
+# game's (a name) or as key names that read the same in every language.
+KEY_ROWS = [
+    ("HelpKeysPick", "HelpKeysPickKeys", "HelpKeysPickPad"),
+    ("HelpKeysButtons", "HelpKeysButtonsKeys", "HelpKeysButtonsPad"),
+    ("ButtonUndo", "=Ctrl+Z, Backspace", "=Y"),
+    ("ButtonHint", "=-", "=X"),
+    ("HelpKeysBack", "=Esc", "=B"),
+    ("HelpKeysFullScreen", "=F11", "=-"),
+]
 
 
 def game_texts():
@@ -162,15 +175,15 @@ def help_picture(lang, texts):
     lang_wrap = "Zh" if lang == "Hant" else lang
     font = ImageFont.truetype(font_path, size)
     defs = (lin_grad("bg", [(0, "#fffdf6"), (1, "#fff0d2")]) + blur("s", 8) + COIN_DEFS)
-    body = ('<rect x="14" y="22" width="872" height="1166" rx="56" fill="#000000" opacity="0.25" filter="url(#s)"/>'
-            '<rect x="10" y="10" width="880" height="1170" rx="56" fill="#e7a94f" stroke="#a8661f" stroke-width="6"/>'
-            '<rect x="32" y="32" width="836" height="1126" rx="40" fill="url(#bg)" stroke="#f2cf8e" stroke-width="5"/>')
+    body = (f'<rect x="14" y="22" width="872" height="{HEIGHT - 34}" rx="56" fill="#000000" opacity="0.25" filter="url(#s)"/>'
+            f'<rect x="10" y="10" width="880" height="{HEIGHT - 30}" rx="56" fill="#e7a94f" stroke="#a8661f" stroke-width="6"/>'
+            f'<rect x="32" y="32" width="836" height="{HEIGHT - 74}" rx="40" fill="url(#bg)" stroke="#f2cf8e" stroke-width="5"/>')
     title = escape(texts["HelpTitle" + lang])
     body += (f'<text x="450" y="128" font-family="{family}" font-weight="bold" font-size="72" text-anchor="middle" '
              f'fill="#2f8fe0" stroke="#ffffff" stroke-width="10" stroke-linejoin="round" paint-order="stroke">{title}</text>')
     rows = [("HelpPick", ill_pick()), ("HelpPut", ill_put()), ("HelpClear", ill_clear()),
             ("HelpExtra", ill_extra()), ("HelpWin", ill_win())]
-    y0, row_h = 170, 190
+    y0, row_h = 170, 172
     for i, (key, ill) in enumerate(rows):
         y = y0 + i * row_h
         if i:
@@ -178,14 +191,39 @@ def help_picture(lang, texts):
         body += (f'<circle cx="66" cy="{y + 30}" r="22" fill="#ff9220"/>'
                  f'<text x="66" y="{y + 40}" font-family="Quicksand" font-weight="bold" font-size="30" '
                  f'text-anchor="middle" fill="#ffffff">{i + 1}</text>')
-        body += f'<g transform="translate(92 {y + 4})">{ill}</g>'
+        body += f'<g transform="translate(104 {y + 4}) scale(0.9)">{ill}</g>'
         lines = wrap(texts[key + lang], font, 480, lang_wrap)
         line_h = size * 1.3
-        ty = y + 4 + 85 - (len(lines) - 1) * line_h / 2 + size * 0.35
+        ty = y + 4 + 77 - (len(lines) - 1) * line_h / 2 + size * 0.35
         body += text_block(lines, 372, ty, size, family, weight, OL, line_h)
-    body += (f'<text x="450" y="1128" font-family="{family}" font-weight="{weight}" font-size="30" text-anchor="middle" '
+    body += keys_table(texts, lang, y0 + len(rows) * row_h)
+    body += (f'<text x="450" y="{HEIGHT - 72}" font-family="{family}" font-weight="{weight}" font-size="30" text-anchor="middle" '
              f'fill="#a07a4a">{escape(texts["HelpClose" + lang])}</text>')
-    return svg_doc(900, 1200, body, defs)
+    return svg_doc(WIDTH, HEIGHT, body, defs)
+
+
+def keys_table(texts, lang, top):
+    family, font_path, weight = FONTS[lang]
+    lang_wrap = "Zh" if lang == "Hant" else lang
+    size = 27
+    font = ImageFont.truetype(font_path, size)
+    line_h = size * 1.3
+    cell_text = lambda key: key[1:] if key.startswith("=") else texts[key + lang]
+    out = f'<path d="M70 {top - 8} h760" stroke="#f0d9a8" stroke-width="3" stroke-linecap="round"/>'
+    out += (f'<text x="450" y="{top + 44}" font-family="{family}" font-weight="bold" font-size="40" text-anchor="middle" '
+            f'fill="#2f8fe0">{escape(texts["HelpKeysTitle" + lang])}</text>')
+    # Action, keys and pad in three columns, each wrapped to its width; a row is as tall as its longest.
+    columns = ((70, 180, "#ff9220"), (255, 300, OL), (570, 260, OL))
+    y = top + 96
+    for i, row in enumerate(KEY_ROWS):
+        cells_lines = [wrap(cell_text(key), font, width, lang_wrap) for key, (_, width, _) in zip(row, columns)]
+        height = max(len(lines) for lines in cells_lines) * line_h
+        if i % 2 == 0:
+            out += f'<rect x="56" y="{y - size - 6:.0f}" width="788" height="{height + 12:.0f}" rx="12" fill="#fbe6bd" opacity="0.55"/>'
+        for lines, (x, _, ink) in zip(cells_lines, columns):
+            out += text_block(lines, x, y, size, family, "bold" if ink != OL else weight, ink, line_h)
+        y += height + 14
+    return out
 
 
 def build(out):

@@ -29,7 +29,7 @@ internal static class NetworkText
     public const string ConsentTitleEn = "Your privacy";
     public const string ConsentTitleZh = "您的隐私";
     public const string ConsentBodyEn = "This game and its ad partners use data from this device to show ads and measure how they do. Ads keep the game free.\n\nDo not consent: you still see ads, but they use no data about you.\n\nChange your choice at any time with the Privacy button in the menu.";
-    public const string ConsentBodyZh = "本游戏及其广告合作伙伴会使用本设备上的数据来展示广告并衡量广告效果。广告让这款游戏可以免费玩。\n\n若不同意：您仍会看到广告，但这些广告不会使用任何关于您的数据。\n\n您随时可以在菜单中点“隐私”按钮更改选择。";
+    public const string ConsentBodyZh = "本游戏及其广告合作伙伴会使用本设备上的数据来展示广告并衡量广告效果。广告让这款游戏可以免费玩。\n\n若不同意：您仍会看到广告，但这些广告不会使用任何关于您的数据。\n\n您随时可以在菜单中点击“隐私”按钮更改选择。";
     public const string ConsentYesEn = "Consent";
     public const string ConsentYesZh = "同意";
     public const string ConsentNoEn = "Do not consent";
@@ -52,7 +52,7 @@ internal static class NetworkText
         [TestAdZh] = "這是模擬廣告網路的測試廣告",
         [StoreOffZh] = "測試廣告：沒有可以開啟的商店",
         [ConsentTitleZh] = "您的隱私",
-        [ConsentBodyZh] = "本遊戲及其廣告合作夥伴會使用本裝置上的資料來顯示廣告並評估廣告成效。廣告讓這款遊戲可以免費玩。\n\n若不同意：您仍會看到廣告，但這些廣告不會使用任何關於您的資料。\n\n您隨時可以在選單中點「隱私」按鈕變更選擇。",
+        [ConsentBodyZh] = "本遊戲及其廣告合作夥伴會使用本裝置上的資料來顯示廣告並評估廣告成效。廣告讓這款遊戲可以免費玩。\n\n若不同意：您仍會看到廣告，但這些廣告不會使用任何關於您的資料。\n\n您隨時可以在選單中點擊「隱私」按鈕變更選擇。",
         [ConsentYesZh] = "同意",
         [ConsentNoZh] = "不同意",
         [InspectorTitleZh] = "廣告單元",

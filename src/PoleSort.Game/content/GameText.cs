@@ -72,7 +72,7 @@ public static partial class GameText
     public const string WinLastTitleEn = "All levels complete!";
     public const string WinLastTitleZh = "全部通关！";
     public const string WinLastTextEn = "You solved every level. Next starts again from level 1.";
-    public const string WinLastTextZh = "所有关卡都已完成！点“下一关”会从第1关重新开始。";
+    public const string WinLastTextZh = "所有关卡都已完成！点击“下一关”会从第1关重新开始。";
     public const string WinCoinsEn = "Total coins";
     public const string WinCoinsZh = "金币总数";
     public const string WinUnsavedEn = "This win could not be saved";
@@ -142,6 +142,17 @@ public static partial class GameText
     public const string WinMovesEn = "Moves {0} · shortest {1}";
     public const string WinMovesZh = "步数 {0} · 最少 {1}";
 
+    public const string LeaveTitleEn = "Leave this level?";
+    public const string LeaveTitleZh = "要离开这一关吗？";
+    public const string LeaveKeptEn = "Your moves are kept.";
+    public const string LeaveKeptZh = "走过的步数会保存下来。";
+    public const string LeaveLostEn = "Your moves will be lost.";
+    public const string LeaveLostZh = "走过的步数不会保存。";
+    public const string ButtonStayEn = "Stay";
+    public const string ButtonStayZh = "继续玩";
+    public const string ButtonLeaveEn = "Leave";
+    public const string ButtonLeaveZh = "离开";
+
     // Prize wheel
     public const string SpinTitleEn = "Lucky wheel";
     public const string SpinTitleZh = "幸运转盘";
@@ -171,18 +182,38 @@ public static partial class GameText
     // Help picture
     public const string HelpTitleEn = "How to play";
     public const string HelpTitleZh = "玩法说明";
-    public const string HelpPickEn = "Touch a pole to pick up its top pictures.";
-    public const string HelpPickZh = "点一下杆子，拿起最上面的图案。";
-    public const string HelpPutEn = "Touch another pole to put them on an empty pole or on the same picture.";
-    public const string HelpPutZh = "再点另一根杆子，放到空杆或相同的图案上。";
+    public const string HelpPickEn = "Click a pole to pick up its top pictures.";
+    public const string HelpPickZh = "点击杆子，拿起最上面的图案。";
+    public const string HelpPutEn = "Click another pole to put them on an empty pole or on the same picture.";
+    public const string HelpPutZh = "再点击另一根杆子，放到空杆或相同的图案上。";
     public const string HelpClearEn = "Four equal pictures clear the pole and pay coins.";
     public const string HelpClearZh = "凑齐四个相同的图案，就会消除并得到金币。";
     public const string HelpExtraEn = "Stuck? Buy an extra pole with coins or an ad.";
     public const string HelpExtraZh = "卡住了？花金币或看广告，加一根空杆。";
     public const string HelpWinEn = "Clear the whole board to win!";
     public const string HelpWinZh = "清空所有图案即可过关！";
-    public const string HelpCloseEn = "Touch anywhere to close";
-    public const string HelpCloseZh = "点任意处关闭";
+    public const string HelpCloseEn = "Click anywhere to close";
+    public const string HelpCloseZh = "点击任意处关闭";
+
+    // The help picture's table of keys and pad buttons; names of keys and buttons stand as they are.
+    public const string HelpKeysTitleEn = "Keys and gamepad";
+    public const string HelpKeysTitleZh = "键盘和手柄";
+    public const string HelpKeysPickEn = "Pick and put";
+    public const string HelpKeysPickZh = "拿起和放下";
+    public const string HelpKeysPickKeysEn = "1-9, 0 or arrows, Enter";
+    public const string HelpKeysPickKeysZh = "1-9、0 或方向键、Enter";
+    public const string HelpKeysPickPadEn = "LB, RB or d-pad, A";
+    public const string HelpKeysPickPadZh = "LB、RB 或十字键、A";
+    public const string HelpKeysButtonsEn = "Buttons";
+    public const string HelpKeysButtonsZh = "按钮";
+    public const string HelpKeysButtonsKeysEn = "Tab, arrows, Enter";
+    public const string HelpKeysButtonsKeysZh = "Tab、方向键、Enter";
+    public const string HelpKeysButtonsPadEn = "d-pad, A";
+    public const string HelpKeysButtonsPadZh = "十字键、A";
+    public const string HelpKeysBackEn = "Back";
+    public const string HelpKeysBackZh = "返回";
+    public const string HelpKeysFullScreenEn = "Full screen";
+    public const string HelpKeysFullScreenZh = "全屏";
 
     // Saving, shown above every scene while the preference file cannot be written
     public const string UnsavedDiskFullEn = "Progress cannot be saved: the disk is full";

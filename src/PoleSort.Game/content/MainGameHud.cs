@@ -21,7 +21,7 @@ internal static class MainGameHud
         SceneObject hud = Node(engine, "MenuPanel", canvas, w / 2f, y);
         Image(engine, "HudBar", hud, w / 2f, y + 105f, w, 430f, "UI/hud_bar");
 
-        Button(engine, "PbMenu", hud, 85f * sx, y, 130f, 130f, "UI/icon_home", string.Empty, play, "OnButtonMenu");
+        Button(engine, "PbMenu", hud, 85f * sx, y, 130f, 130f, "UI/icon_home", string.Empty, play, "OnButtonHome");
 
         Text(engine, "LevelCaption", hud, 250f * sx, y + 50f, 220f, 50f, GameText.Pick(zh, GameText.HudLevelEn, GameText.HudLevelZh), 38f, Ink);
         Text(engine, "TextLevel", hud, 250f * sx, y - 15f, 220f, 90f, string.Empty, 76f, Ink, bold: true);

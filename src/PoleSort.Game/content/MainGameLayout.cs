@@ -23,6 +23,7 @@ internal static class MainGameLayout
         "FinalPanel/Canvas/FinalPanel", "FinalPanel/Canvas/FinalPanel9", "FinalPanel/Canvas/OverPanel", "FinalPanel/Canvas/OverPanelZ",
         "FinalPanel/Canvas/RewardPanel/RewardPanel0", "FinalPanel/Canvas/RewardPanel/RewardPanel0Z", "FinalPanel/Canvas/RewardPanel/RewardPanel1",
         "FinalPanel/Canvas/RewardPanel/RewardPanel1Z", "FinalPanel/Canvas/RewardPanel/WatchRewardPanel9", "MenuPanel/Canvas/SpinPanel",
+        MainGameLeavePanel.Path,
     ];
 
     public static void Wide(ShapeLayout l)

@@ -17,6 +17,7 @@ internal static class MainGamePanels
         BuildOverPanel(engine, canvas, play, "OverPanel", zh: false);
         BuildOverPanel(engine, canvas, play, "OverPanelZ", zh: true);
         MainGameRewardPanels.Build(engine, canvas, play, zh);
+        MainGameLeavePanel.Build(engine, canvas, play, zh);
         BuildDeadEndNotice(engine, canvas, play, "DeadEndPanel", zh: false);
         BuildDeadEndNotice(engine, canvas, play, "DeadEndPanelZ", zh: true);
         MainGameUndo.BuildPanels(engine, canvas, play);

@@ -25,10 +25,14 @@ public partial class PlayScript
         }
     }
 
-    /// <summary>Escape: closes the open dialog as its own close button would; with none open, back to the level select.</summary>
+    /// <summary>Escape: closes the open dialog as its own close button would; with none open, leaves the level (asking first when moves were made).</summary>
     public void OnKeyEscape()
     {
-        if (MainPage == 200)
+        if (MainPage == LeavePage)
+        {
+            OnButtonLeave(false);
+        }
+        else if (MainPage == 200)
         {
             OnButtonWatchAdYesNo(false);
         }
@@ -42,7 +46,7 @@ public partial class PlayScript
         }
         else
         {
-            OnButtonMenu();
+            OnButtonHome();
         }
     }
 }

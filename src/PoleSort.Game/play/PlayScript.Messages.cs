@@ -7,6 +7,8 @@ public partial class PlayScript
 {
     private static readonly MessageTable<PlayScript> Handlers = new MessageTable<PlayScript>()
         .On(nameof(OnButtonMenu), s => s.OnButtonMenu())
+        .On(nameof(OnButtonHome), s => s.OnButtonHome())
+        .On<bool>(nameof(OnButtonLeave), (s, go) => s.OnButtonLeave(go))
         .On(nameof(OnButtonNext), s => s.OnButtonNext())
         .On(nameof(OnButtonAgain), s => s.OnButtonAgain())
         .On(nameof(OnButtonHint), s => s.OnButtonHint())

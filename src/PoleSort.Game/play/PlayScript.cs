@@ -256,6 +256,7 @@ public partial class PlayScript : Behaviour
             }
         }
 
+        CloseLeaveDialogAtTheEnd();
         CheckDeadEndNotice();
         CheckUndoKeys();
         CheckPadButtons();
