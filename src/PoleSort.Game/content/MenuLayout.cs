@@ -32,8 +32,9 @@ internal static class MenuLayout
         l.Shift(canvas?.Find("Pb_Privacy"), right + 180f - (l.Screen.UprightWidth - 200f), -55f);
 
         SceneObject? help = canvas?.Find("HelpDialog");
+        // The picture's full height fits between the banner's strip and the top.
         l.Place(help, w / 2f, 630f);
-        l.Scale(help, 0.72f);
+        l.Scale(help, 864f / 1540f);
         l.Fill(canvas?.Find("HelpShade"));
     }
 
