@@ -173,6 +173,40 @@ public class InputAndUiTests
     }
 
     [Fact]
+    public void A_ui_line_is_drawn_in_hierarchy_order_in_screen_pixels_and_made_again_only_when_it_changes()
+    {
+        (GameEngine engine, HeadlessHost host) = TestEngine.Create();
+        SceneObject back = engine.CreateObject("Back");
+        back.AddComponent<UiImage>();
+        SceneObject o = engine.CreateObject("Line", back);
+        o.Transform.Position = new Vector3(300, 300, 0);
+        UiLine line = o.AddComponent<UiLine>();
+        line.SetPoints([new Vector2(10, 20), new Vector2(110, 20)]);
+        line.Width = 8f;
+        line.Color = Color.Black;
+        engine.CreateObject("Front").AddComponent<UiImage>();
+        host.Step();
+
+        var list = new DrawList();
+        engine.BuildDrawList(list);
+        Assert.Collection(list.Items, i => Assert.IsType<ImageDraw>(i), i => Assert.IsType<LineDraw>(i), i => Assert.IsType<ImageDraw>(i));
+        var drawn = (LineDraw)list.Items[1];
+        Assert.Equal([new Vector2(10, 20), new Vector2(110, 20)], drawn.Points);
+        Assert.Equal([8f, 8f], drawn.Widths);
+        Assert.Equal([Color.Black, Color.Black], drawn.Colors);
+
+        engine.BuildDrawList(list);
+        Assert.Same(drawn, list.Items[1]);
+        line.Color = Color.White;
+        engine.BuildDrawList(list);
+        Assert.Equal([Color.White, Color.White], ((LineDraw)list.Items[1]).Colors);
+
+        line.Enabled = false;
+        engine.BuildDrawList(list);
+        Assert.DoesNotContain(list.Items, i => i is LineDraw);
+    }
+
+    [Fact]
     public void The_mesh_hook_sees_six_vertices_per_character_line_breaks_included()
     {
         (GameEngine engine, HeadlessHost host) = TestEngine.Create();

@@ -56,6 +56,9 @@ internal static class DrawListBuilder
                     case UiText txt when txt.Enabled && txt.Text.Length > 0:
                         ui.Add(TextItem(engine, txt));
                         break;
+                    case UiLine line when line.Enabled && line.Points.Count >= 2 && line.Width > 0f:
+                        ui.Add(line.Draw());
+                        break;
                     default:
                         break;
                 }

@@ -34,16 +34,45 @@ public class KeyboardTests
         run.Run(0.2);
         Assert.Equal("Pb_Leisure", FocusedName(run.Engine));
 
-        // The ring sits around the focused button.
+        // A gold ring sits around the focused button.
         Rect button = run.Obj(Menu + "Pb_Leisure").GetComponent<UiButton>()!.ScreenRect;
-        Rect top = Bar(run, "FocusMark/Bar0");
-        Assert.InRange(top.Y, button.Y + button.Height, button.Y + button.Height + 30);
+        AssertRingAround(run.Engine, button, Gold);
 
         run.Then(0.8, "0.1 key Up", "0.3 key Enter");
         Assert.Equal("LevelChanllenge", run.Engine.CurrentScene);
     }
 
-    private static Rect Bar(FrontendRun run, string path) => run.Obj("KeyFocus/Canvas/" + path).GetComponent<UiImage>()!.ScreenRect;
+    private static readonly Color White = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color Gold = new(1f, 0.8f, 0.1f, 1f);
+
+    // The mark as drawn: a closed, rounded line of the colour, evenly around the box on all four sides, over a
+    // dark edge a little wider on the very same path.
+    private static void AssertRingAround(GameEngine e, Rect box, Color colour)
+    {
+        var list = new DrawList();
+        e.BuildDrawList(list);
+        List<LineDraw> lines = [.. list.Items.OfType<LineDraw>()];
+        int at = lines.FindIndex(l => l.Colors[0] == colour);
+        Assert.True(at > 0, "no ring of that colour over an edge is drawn");
+        LineDraw ring = lines[at], edge = lines[at - 1];
+        Assert.Equal(ring.Points, edge.Points);
+        Assert.InRange(edge.Widths[0] - ring.Widths[0], 2f, 6f);
+        Assert.True(edge.Colors[0].R + edge.Colors[0].G + edge.Colors[0].B < 0.8f, "the edge is not dark");
+        Assert.InRange(ring.Widths[0], 5f, 12f);
+        Assert.Equal(ring.Points[0], ring.Points[^1]);
+
+        float left = ring.Points.Min(p => p.X), right = ring.Points.Max(p => p.X);
+        float bottom = ring.Points.Min(p => p.Y), top = ring.Points.Max(p => p.Y);
+        float gap = box.X - left;
+        Assert.InRange(gap, (ring.Widths[0] / 2f) + 2f, (ring.Widths[0] / 2f) + 12f);
+        Assert.Equal(gap, right - (box.X + box.Width), 0.5f);
+        Assert.Equal(gap, box.Y - bottom, 0.5f);
+        Assert.Equal(gap, top - (box.Y + box.Height), 0.5f);
+
+        // Round corners: the line keeps away from the corners of its own bounds.
+        Vector2[] corners = [new(left, top), new(right, top), new(right, bottom), new(left, bottom)];
+        Assert.All(corners, c => Assert.True(ring.Points.Min(p => Vector2.Distance(p, c)) > gap, "a square corner"));
+    }
 
     [Fact]
     public void AnOpenDialogKeepsTheFocusToItselfAndEscapeClosesItWithoutQuitting()
@@ -86,7 +115,7 @@ public class KeyboardTests
         run.Host.Next.PointerPosition = play.Center + new Vector2(20, 0);
         run.Run(0.05);
         Assert.True(run.Obj("KeyFocus/Canvas/HoverMark").ActiveSelf);
-        Assert.InRange(Bar(run, "HoverMark/Bar2").X, play.X - 30, play.X);
+        AssertRingAround(run.Engine, play, White);
 
         run.Host.Next.PointerPosition = new Vector2(20, 900);
         run.Run(0.05);
@@ -111,9 +140,10 @@ public class KeyboardTests
         s.Host.Next.PointerPosition = pole + new Vector2(0, 5);
         s.Host.RunSeconds(0.05);
         Assert.True(s.Shown("KeyFocus/Canvas/PoleHoverMark"));
-        Rect top = s.Object("KeyFocus/Canvas/PoleHoverMark/Bar0").GetComponent<UiImage>()!.ScreenRect;
-        Rect bottom = s.Object("KeyFocus/Canvas/PoleHoverMark/Bar1").GetComponent<UiImage>()!.ScreenRect;
-        Assert.InRange(pole.Y, bottom.Y, top.Y);
+        Rect box = s.Object("KeyFocus").GetComponent<PoleKeysScript>()!.HoverMark!.Box;
+        Assert.InRange(pole.Y, box.Y, box.Y + box.Height);
+        Assert.InRange(pole.X, box.X, box.X + box.Width);
+        AssertRingAround(s.Engine, box, White);
 
         s.Host.Next.PointerPosition = new Vector2(540, 60);
         s.Host.RunSeconds(0.05);
