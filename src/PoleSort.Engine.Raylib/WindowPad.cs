@@ -8,8 +8,6 @@ namespace PoleSort.Engine.Raylib;
 internal sealed class WindowPad(Log log)
 {
     private const int Pad = 0;
-    private const float PushedPast = 0.5f;
-    private const float BackUnder = 0.25f;
 
     private static readonly (GamepadButton Raylib, PadButton Game)[] Buttons =
     [
@@ -27,14 +25,14 @@ internal sealed class WindowPad(Log log)
         (GamepadButton.MiddleLeft, PadButton.Back),
     ];
 
+    private readonly PadStick _stick = new();
     private bool _told;
-    private PadButton _stick;
 
     public void Poll(InputFrame frame)
     {
         if (!RL.IsGamepadAvailable(Pad))
         {
-            _stick = PadButton.None;
+            _stick.Release();
             return;
         }
 
@@ -52,30 +50,9 @@ internal sealed class WindowPad(Log log)
             }
         }
 
-        PadButton stick = StickDirection(RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY), _stick);
-        if (stick != _stick && stick != PadButton.None)
+        if (_stick.Read(RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)) is var push and not PadButton.None)
         {
-            frame.PadDown.Add(stick);
+            frame.PadDown.Add(push);
         }
-
-        _stick = stick;
-    }
-
-    // Held in one direction until it comes back under a quarter, so a stick resting near half way does not chatter.
-    private static PadButton StickDirection(float x, float y, PadButton held)
-    {
-        float reach = MathF.Max(MathF.Abs(x), MathF.Abs(y));
-        if (held != PadButton.None && reach >= BackUnder)
-        {
-            return held;
-        }
-
-        if (reach < PushedPast)
-        {
-            return PadButton.None;
-        }
-
-        // The stick's y grows downwards.
-        return MathF.Abs(x) > MathF.Abs(y) ? (x > 0 ? PadButton.Right : PadButton.Left) : (y > 0 ? PadButton.Down : PadButton.Up);
     }
 }

@@ -115,6 +115,31 @@ public class InputAndUiTests
         Assert.Contains("6000000 characters", line, StringComparison.Ordinal);
     }
 
+    // Readings of the stick (x, y; y grows downwards) and the presses they make, in order.
+    [Theory]
+    [InlineData("0.6,0 0.9,0 0.6,0.1", "Right")]
+    [InlineData("0,-0.7 0,-0.3 0,-0.7", "Up")]
+    [InlineData("0,-0.7 0,-0.2 0,-0.7", "Up Up")]
+    [InlineData("0.4,0 0.45,0.45 0,0", "")]
+    [InlineData("-0.8,0.3 0.3,0.9 0,0 0.3,0.9", "Left Down")]
+    [InlineData("0.2,-0.1 NaN,0 0,0.55", "Down")]
+    public void A_stick_presses_a_direction_once_per_push_past_half_way(string readings, string presses)
+    {
+        var stick = new PadStick();
+        var made = new List<string>();
+        foreach (string r in readings.Split(' '))
+        {
+            string[] xy = r.Split(',');
+            PadButton b = stick.Read(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
+            if (b != PadButton.None)
+            {
+                made.Add(b.ToString());
+            }
+        }
+
+        Assert.Equal(presses, string.Join(" ", made));
+    }
+
     [Fact]
     public void Scripted_taps_press_buttons_and_clicks_land_in_the_frame_that_reaches_their_time()
     {
