@@ -124,6 +124,7 @@ public static class WindowHost
         }
 
         RL.SetWindowMinSize(minW, minH);
+        log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on a monitor of {mw}x{mh}");
         SetIcon(options.IconFile);
         if (options.FullScreen)
         {

@@ -21,9 +21,10 @@ internal sealed class DisplayServer : IDisposable
 
     public string Display { get; }
 
-    public static DisplayServer? Open()
+    /// <param name="screen">A private Xvfb of this size ("1920x1080x24") even where a session display is set.</param>
+    public static DisplayServer? Open(string? screen = null)
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
+        if (screen == null && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
         {
             return new DisplayServer(display, null);
         }
@@ -35,7 +36,7 @@ internal sealed class DisplayServer : IDisposable
 
         // Xvfb picks a free display itself and names it on the given descriptor; it also sees through
         // lock files left by servers that were killed.
-        var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        var p = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 {screen ?? "1280x1024x24"} -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
