@@ -9,6 +9,9 @@
 # The game is the player's download (tools/publish.sh), or GAME=DIR for one already unpacked there. The bare
 # program is compiled the same way (ahead of time); BARE=readytorun publishes it instead as the runtime's own
 # ReadyToRun build on the installed .NET.
+# The play-wide row is play on a 1920 x 1080 screen in a 960 x 540 window (the same pixels as the upright
+# rows' 540 x 960 window, kept in the data folder as the last run's size); the last lines put each of its
+# pairs' game figures beside the upright play row's: wide / upright, and their medians.
 set -euo pipefail
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 cd "$repo"
@@ -64,6 +67,9 @@ first() {
 run() {
   local who=$1 name=$2 scene=$3 level=$4 kind=$5 data
   data=$(mktemp -d -p "$work")
+  if [ "$name" = play-wide ]; then
+    printf '{ "version": 1, "ints": { "WindowX": 0, "WindowY": 0, "WindowWidth": 960, "WindowHeight": 540 } }\n' >"$data/prefs.json"
+  fi
   if [ "$who" = game ]; then
     local base=("$game" --data-dir "$data" --scene "$scene" --level "$level" --lang en)
     case $kind in
@@ -81,10 +87,10 @@ run() {
 }
 
 printf '%-7s %4s  %-21s %-21s %-21s %-21s %s\n' scene pair "first frame s" "peak MiB" "CPU ms/frame" "wall ms/frame" "still 60 fps, cores"
-for scene_row in "menu Menu 0" "levels LevelChanllenge 0" "play MainGame 599"; do
+for scene_row in "menu Menu 0 1080x1920" "levels LevelChanllenge 0 1080x1920" "play MainGame 599 1080x1920" "play-wide MainGame 599 1920x1080"; do
   set -- $scene_row
-  name=$1 scene=$2 level=$3
-  "$dump" "$scene" "$level" "$at" "$work/$name.dump"
+  name=$1 scene=$2 level=$3 shape=$4
+  "$dump" "$scene" "$level" "$at" "$work/$name.dump" "$shape"
   for ((i = 1; i <= pairs; i++)); do
     order="bare game"
     if ((i % 2 == 0)); then order="game bare"; fi
@@ -106,6 +112,9 @@ for scene_row in "menu Menu 0" "levels LevelChanllenge 0" "play MainGame 599"; d
       idle=$(awk -v gi="$gi" -v gic="$gic" -v gs="$gs" -v gsc="$gsc" -v bi="$bi" -v bic="$bic" -v bs="$bs" -v bsc="$bsc" 'BEGIN {
         g = (gic - gsc) / (gi - gs); b = (bic - bsc) / (bi - bs); printf "%.3f/%.3f = %.2fx", g, b, g / b }')
     fi
+    if [ "$name" = play ] || [ "$name" = play-wide ]; then
+      awk -v g1="$g1" -v gf="$gf" -v gfc="$gfc" -v gs="$gs" -v gsc="$gsc" -v f="$frames" 'BEGIN { printf "%s %s %s\n", g1, (gfc - gsc) * 1000 / f, (gf - gs) * 1000 / f }' >"$work/$name-game-$i"
+    fi
     awk -v n="$name" -v i="$i" -v f="$frames" -v gs="$gs" -v bs="$bs" -v g1="$g1" -v b1="$b1" -v gm="$gm" -v bm="$bm" \
       -v gf="$gf" -v bf="$bf" -v gfc="$gfc" -v bfc="$bfc" -v gsc="$gsc" -v bsc="$bsc" -v idle="$idle" 'BEGIN {
       gc = (gfc - gsc) * 1000 / f; bc = (bfc - bsc) * 1000 / f
@@ -119,3 +128,16 @@ for scene_row in "menu Menu 0" "levels LevelChanllenge 0" "play MainGame 599"; d
   printf '%-7s %4s  %4.2f/%4.2f = %5.2fx  %4.0f/%4.0f = %5.2fx\n' "$name" median "$(median '$1')" "$(median '$2')" "$(median '$1 / $2')" \
     "$(median '$3 / 1024')" "$(median '$4 / 1024')" "$(median '$3 / $4')"
 done
+
+echo
+printf '%-10s %4s  %-21s %-21s %s\n' "wide/up" pair "first frame s" "CPU ms/frame" "wall ms/frame"
+for ((i = 1; i <= pairs; i++)); do
+  read -r u1 uc uw <"$work/play-game-$i"
+  read -r w1 wc ww <"$work/play-wide-game-$i"
+  awk -v i="$i" -v u1="$u1" -v uc="$uc" -v uw="$uw" -v w1="$w1" -v wc="$wc" -v ww="$ww" 'BEGIN {
+    printf "%-10s %4d  %4.2f/%4.2f = %5.2fx  %5.1f/%5.1f = %5.2fx  %5.1f/%5.1f = %5.2fx\n", "play", i, w1, u1, w1 / u1, wc, uc, wc / uc, ww, uw, ww / uw }'
+  echo "$(awk -v a="$w1" -v b="$u1" 'BEGIN { print a / b }') $(awk -v a="$wc" -v b="$uc" 'BEGIN { print a / b }')" >>"$work/wide-ratios"
+done
+middle() { awk "{ print $1 }" "$work/wide-ratios" | sort -g | awk '{ v[NR] = $1 } END { m = int((NR + 1) / 2); print (NR % 2 ? v[m] : (v[m] + v[m + 1]) / 2) }'; }
+printf '%-10s %4s  %27.2fx  %27.2fx\n' play median "$(middle '$1')" "$(middle '$2')"
+

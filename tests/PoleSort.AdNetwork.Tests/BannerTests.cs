@@ -22,6 +22,28 @@ public sealed class BannerTests
     }
 
     [Fact]
+    public void A_strip_on_screen_runs_along_the_new_foot_after_a_change_of_shape_and_still_takes_presses()
+    {
+        using var rig = new NetworkRig();
+        var seen = new Arrivals(rig);
+        Loaded(rig, seen);
+        Assert.True(rig.RunUntil(() => seen.Has("paid USD")));
+
+        foreach ((int w, int h, int sw) in (ReadOnlySpan<(int, int, int)>)[(1920, 1080, 1920), (1280, 800, 1728), (600, 1000, 1080)])
+        {
+            rig.Engine.FitScreenTo(w, h);
+            rig.Run(0.05);
+            Rect strip = rig.Engine.Overlay.Find("AdBanner/Strip")!.GetComponent<UiImage>()!.ScreenRect;
+            Assert.Equal(new Rect(0, 0, sw, StandInAdService.AdaptiveHeight(sw)), strip);
+            Assert.Single(rig.Engine.Overlay.Root.Children, c => c.Name == "AdBanner");
+        }
+
+        rig.Tap("AdBanner/Strip");
+        rig.Run(0.05);
+        Assert.Equal("clicked", seen.Names[^1]);
+    }
+
+    [Fact]
     public void A_loaded_banner_is_a_full_width_strip_at_the_bottom_that_takes_the_presses_on_it()
     {
         using var rig = new NetworkRig();

@@ -3,7 +3,8 @@ using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-// A plain Raylib program that draws a frame written by DrawDump, every frame, in a 540 x 960 window:
+// A plain Raylib program that draws a frame written by DrawDump, every frame, in a 540 x 960 window (960 x 540
+// for a wide screen, the same number of pixels):
 // the yardstick the game's window is measured against. It uses nothing of the game.
 // Usage: BareWindow DUMP FRAMES FPS   (FPS 0: no frame cap)
 if (args.Length != 3)
@@ -36,6 +37,11 @@ foreach (string[] p in lines)
     {
         case "screen":
             (vw, vh) = (int.Parse(p[1], inv), int.Parse(p[2], inv));
+            if (vw > vh)
+            {
+                RL.SetWindowSize(960, 540);
+            }
+
             break;
         case "font":
             int[] cps = [.. p[4].Split(',').Select(c => int.Parse(c, inv))];

@@ -10,15 +10,16 @@ using PoleSort.Game.Play;
 
 // Writes what the window draws for one frame of a scene as plain drawing commands, in the order and at
 // the places and sizes the window draws them, for a program with no engine to draw the same.
-// Usage: DrawDump SCENE LEVEL SECONDS OUT
-if (args.Length != 4)
+// Usage: DrawDump SCENE LEVEL SECONDS OUT [WxH]   (the screen's shape; upright 1080x1920 unless given)
+if (args.Length is not (4 or 5))
 {
-    Console.Error.WriteLine("usage: DrawDump SCENE LEVEL SECONDS OUT");
+    Console.Error.WriteLine("usage: DrawDump SCENE LEVEL SECONDS OUT [WxH]");
     return 2;
 }
 
 var inv = CultureInfo.InvariantCulture;
-using var engine = new GameEngine(new EngineOptions { Seed = 1, Language = SystemLanguage.English, DataDirectory = Directory.CreateTempSubdirectory("drawdump-").FullName });
+int[] shape = args.Length == 5 ? [.. args[4].Split('x').Select(v => int.Parse(v, inv))] : [1080, 1920];
+using var engine = new GameEngine(new EngineOptions { Seed = 1, Language = SystemLanguage.English, DataDirectory = Directory.CreateTempSubdirectory("drawdump-").FullName, ScreenWidth = shape[0], ScreenHeight = shape[1] });
 GameContent.Register(engine);
 engine.TextMeasurer = FontMetrics.Load(engine.Assets, engine.Log);
 MenuScript.SelLevel = int.Parse(args[1], inv);

@@ -11,12 +11,13 @@ namespace PoleSort.AdNetwork.Views;
 /// </summary>
 internal static class BannerStrip
 {
-    public static SceneObject Build(GameEngine engine, StandInBanner banner, FilledAd ad, SystemLanguage language, Action clicked)
+    /// <param name="width">The strip's width: the banner's own, or the screen's after a change of its shape.</param>
+    public static SceneObject Build(GameEngine engine, StandInBanner banner, FilledAd ad, SystemLanguage language, float width, Action clicked)
     {
         ServedCreative c = ad.Creative;
         Color accent = Ui.Parse(c.Accent);
-        float w = banner.Size.Width;
-        float h = banner.Size.Height;
+        float w = width;
+        float h = width == banner.Size.Width ? banner.Size.Height : StandInAdService.AdaptiveHeight((int)width);
         float x0 = (engine.Screen.Width - w) / 2f;
         float y0 = banner.Edge == BannerEdge.Bottom ? 0f : engine.Screen.Height - h;
         float u = h / 150f;

@@ -15,7 +15,8 @@ internal sealed class CardPresenter
     private readonly GameEngine _engine;
     private readonly NetworkSettings _settings;
     private readonly CallbackThread _callbacks;
-    private readonly Dictionary<StandInBanner, SceneObject> _banners = [];
+    private readonly Dictionary<StandInBanner, (SceneObject Strip, FilledAd Ad)> _banners = [];
+    private (int Width, int Height) _bannersFor;
     private AdCard? _card;
     private int _modals;
 
@@ -48,6 +49,7 @@ internal sealed class CardPresenter
     /// <summary>Counts the card's time on the game clock; Escape closes it once its close button shows.</summary>
     public void Frame(float dt)
     {
+        FollowTheScreen();
         if (_card == null)
         {
             return;
@@ -85,20 +87,41 @@ internal sealed class CardPresenter
             return;
         }
 
-        SceneObject strip = BannerStrip.Build(_engine, banner, ad, Overlay.Language, () => _callbacks.Post(0, banner.RaiseClicked));
-
-        // Cards and dialogs stay above any banner.
-        strip.SetSiblingIndex(0);
-        _banners[banner] = strip;
+        Strip(banner, ad, banner.Size.Width);
         _callbacks.Post(0, banner.RaiseImpression);
         _callbacks.Post(0, banner.RaisePaid);
     }
 
-    public void RemoveBanner(StandInBanner banner)
+    private void Strip(StandInBanner banner, FilledAd ad, float width)
     {
-        if (_banners.Remove(banner, out SceneObject? strip))
+        SceneObject strip = BannerStrip.Build(_engine, banner, ad, Overlay.Language, width, () => _callbacks.Post(0, banner.RaiseClicked));
+
+        // Cards and dialogs stay above any banner.
+        strip.SetSiblingIndex(0);
+        _banners[banner] = (strip, ad);
+        _bannersFor = (_engine.Screen.Width, _engine.Screen.Height);
+    }
+
+    // A change of the screen's shape: each strip is drawn again along the new foot, the screen's full width.
+    private void FollowTheScreen()
+    {
+        if (_banners.Count == 0 || _bannersFor == (_engine.Screen.Width, _engine.Screen.Height))
+        {
+            return;
+        }
+
+        foreach ((StandInBanner banner, (SceneObject strip, FilledAd ad)) in _banners.ToArray())
         {
             _engine.DestroyImmediate(strip);
+            Strip(banner, ad, _engine.Screen.Width);
+        }
+    }
+
+    public void RemoveBanner(StandInBanner banner)
+    {
+        if (_banners.Remove(banner, out (SceneObject Strip, FilledAd Ad) shown))
+        {
+            _engine.DestroyImmediate(shown.Strip);
         }
     }
 
