@@ -35,7 +35,6 @@ public partial class PlayScript
         LeaveDialog?.Find("TextLost")?.SetActive(!LeaveKeepsMoves);
         LeaveDialog?.Show();
         MainPage = LeavePage;
-        KeyBusyTime = 0.3f;
         Log.Info("Leave asked");
     }
 
@@ -51,10 +50,6 @@ public partial class PlayScript
         if (go)
         {
             OnButtonMenu();
-        }
-        else
-        {
-            KeyBusyTime = 0.3f;
         }
     }
 

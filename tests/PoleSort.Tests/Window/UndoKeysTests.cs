@@ -1,6 +1,6 @@
 namespace PoleSort.Tests.Window;
 
-/// <summary>Ctrl+Z and Backspace take moves back in the real window; Z alone does not.</summary>
+/// <summary>Ctrl+Z and Backspace take moves back in the real window; Z alone does not; Escape asks before leaving.</summary>
 public sealed class UndoKeysTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("polesort-undo-keys-").FullName;
@@ -41,7 +41,13 @@ public sealed class UndoKeysTests : IDisposable
         Key("BackSpace");
         Assert.True(game.WaitForLine(IsUndo, TimeSpan.FromSeconds(20), first + 1) >= 0, "Backspace took nothing back\n" + game.Output);
         Key("z");
+
+        // A move is still on the board: Escape asks first, with the focus on Stay; Leave is to its right.
         Key("Escape");
+        Assert.True(game.WaitForLine(l => l.Contains("Leave asked", StringComparison.Ordinal), TimeSpan.FromSeconds(20)) >= 0, "Escape did not ask before leaving\n" + game.Output);
+        Key("Right");
+        Thread.Sleep(300);
+        Key("Return");
         Assert.True(game.WaitForLine(l => l.Contains("Scene loaded: LevelChanllenge", StringComparison.Ordinal), TimeSpan.FromSeconds(20)) >= 0, "Escape never left the level\n" + game.Output);
         List<string> undos = [.. game.Lines.Select(l => l.Text).Where(IsUndo).Select(l => l[l.IndexOf("Undo ", StringComparison.Ordinal)..])];
 
