@@ -1,4 +1,6 @@
 """Buttons, icons, panels and the level-select pieces."""
+import math
+
 from svgkit import svg_doc, lin_grad, rad_grad, blur
 from board import star_path, coin
 
@@ -74,6 +76,21 @@ GLYPHS = {
     "icon_undo": ("teal", f'<path d="M58 62 h36 q26 0 26 26 q0 26 -26 26 h-30" {wl(13)}/>'
                           f'<path d="M76 42 l-22 20 l22 20" {wl(13)}/>'),
 }
+
+
+def gear_path(cx=80, cy=78, outer=50, inner=38, teeth=8):
+    """A cog wheel's outline: flat-topped teeth around a ring."""
+    pts = []
+    step = 2 * math.pi / teeth
+    for i in range(teeth):
+        a = i * step
+        for da, r in ((-0.30, inner), (-0.17, outer), (0.17, outer), (0.30, inner)):
+            pts.append((cx + r * math.cos(a + da * step * 1.6), cy + r * math.sin(a + da * step * 1.6)))
+    return "M" + " L".join(f"{x:.1f} {y:.1f}" for x, y in pts) + " Z"
+
+
+GLYPHS["icon_settings"] = ("grey", f'<path d="{gear_path()}" {W} stroke-width="6"/>'
+                                   '<circle cx="80" cy="78" r="16" fill="#737b88"/>')
 
 
 def crown():

@@ -51,6 +51,7 @@ public static class FrameLoop
             var box = Letterbox.Fit(engine.Screen.Width, engine.Screen.Height, surface.Width, surface.Height);
             frame.Clear();
             surface.ReadInput(frame, box);
+            surface.FollowFullScreen(engine.Application);
             options.Script?.Apply(engine, frame, engine.Time.Time + dt);
             engine.Step(frame, dt, realDt);
             frames++;

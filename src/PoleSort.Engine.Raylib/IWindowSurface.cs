@@ -19,6 +19,11 @@ public interface IWindowSurface
 
     void ReadInput(InputFrame frame, Letterbox box);
 
+    /// <summary>Makes a full-screen change the game asked for and reports the window's state back.</summary>
+    void FollowFullScreen(ApplicationService application)
+    {
+    }
+
     /// <summary>Draws a frame's list letterboxed into the window and shows it.</summary>
     void Draw(DrawList list, Letterbox box);
 

@@ -104,7 +104,7 @@ internal sealed class WindowInput : IDisposable
             }
             else if (k == KeyboardKey.F11)
             {
-                RL.ToggleBorderlessWindowed();
+                ToggleFullScreen();
             }
             else if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift)
             {
@@ -130,6 +130,9 @@ internal sealed class WindowInput : IDisposable
             _keys.Dequeue();
         }
     }
+
+    /// <summary>Full screen or back: F11 and the game's setting both come here.</summary>
+    public static void ToggleFullScreen() => RL.ToggleBorderlessWindowed();
 
     private void PollState(InputFrame frame, Letterbox box)
     {

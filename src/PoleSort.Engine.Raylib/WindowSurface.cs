@@ -51,6 +51,19 @@ internal sealed class WindowSurface : IWindowSurface, IDisposable
 
     public void ReadInput(InputFrame frame, Letterbox box) => _input.Poll(frame, box);
 
+    public void FollowFullScreen(ApplicationService application)
+    {
+        bool full = RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+        if (application.TakeFullScreenRequest() is bool wanted && wanted != full)
+        {
+            // The same toggle as F11, so both ways in and out behave alike.
+            WindowInput.ToggleFullScreen();
+            full = wanted;
+        }
+
+        application.ReportFullScreen(full);
+    }
+
     public void Draw(DrawList list, Letterbox box)
     {
         int x0 = (int)MathF.Round(box.OffsetX);

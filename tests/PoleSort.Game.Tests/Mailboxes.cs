@@ -2,6 +2,7 @@ using PoleSort.Game.Ads;
 using PoleSort.Game.Effects;
 using PoleSort.Game.Frontend;
 using PoleSort.Game.Play;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Tests;
 
@@ -72,6 +73,8 @@ public static class Mailboxes
         StartScript.StartTime = 7f;
         StartScript.LangZhFlag = false;
         StartScript.LangHantFlag = false;
+        GameSettings.Animation = AnimationSpeed.Normal;
+        GameSettings.ReduceMotion = false;
         StartScript.RewarReloadTime = -9f;
         StartScript.RateWH = 0;
         StartScript.PrivacyButtonFlag = false;

@@ -75,6 +75,7 @@ public class MailboxesResetTests
         float f => f + 7.5f,
         double d => d + 7.5,
         string s => s + "x",
+        Enum e when type.IsEnum => Enum.ToObject(type, Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture) + 1),
         Array a => Array.CreateInstance(type.GetElementType()!, a.Length + 1),
         null when type == typeof(string) => "x",
         null when !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) != null => Activator.CreateInstance(type),

@@ -20,7 +20,30 @@ public sealed class ApplicationService
 
     public SystemLanguage SystemLanguage { get; set; } = LanguageFromCulture(CultureInfo.CurrentUICulture);
 
+    /// <summary>The language was given on the command line: it holds for this run over any stored choice.</summary>
+    public bool LanguageGiven { get; internal set; }
+
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the window fills the screen, as the window host last reported it.</summary>
+    public bool FullScreen { get; private set; }
+
+    /// <summary>A change to full screen or back that the game asked for and the host has not yet made.</summary>
+    public bool? FullScreenWanted { get; private set; }
+
+    /// <summary>Asks the window host for full screen or a window, as F11 would give.</summary>
+    public void RequestFullScreen(bool on) => FullScreenWanted = on;
+
+    /// <summary>The window host takes the pending request, if any.</summary>
+    public bool? TakeFullScreenRequest()
+    {
+        bool? wanted = FullScreenWanted;
+        FullScreenWanted = null;
+        return wanted;
+    }
+
+    /// <summary>Reported by the window host each frame.</summary>
+    public void ReportFullScreen(bool on) => FullScreen = on;
 
     public bool InBackground { get; private set; }
 

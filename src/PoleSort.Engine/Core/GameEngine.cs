@@ -67,6 +67,7 @@ public sealed class GameEngine : IDisposable
         if (options.Language is { } lang)
         {
             Application.SystemLanguage = lang;
+            Application.LanguageGiven = true;
         }
 
         Physics = new Physics(this);

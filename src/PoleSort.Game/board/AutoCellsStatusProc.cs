@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Board;
 
@@ -39,7 +40,7 @@ public class AutoCellsStatusProc : Behaviour
 
     public override void Update()
     {
-        float dt = Time.DeltaTime;
+        float dt = Time.BoardDt();
         if (RunTime > 0f)
         {
             RunTime -= dt;

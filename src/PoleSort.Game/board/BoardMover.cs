@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 using PoleSort.Game.Effects;
 
 namespace PoleSort.Game.Board;
@@ -39,7 +40,7 @@ public abstract class BoardMover : Behaviour
 
     public override void Update()
     {
-        float dt = Time.DeltaTime;
+        float dt = Time.BoardDt();
         switch (Status)
         {
             case 1:

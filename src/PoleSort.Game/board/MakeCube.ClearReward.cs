@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Board;
 
@@ -9,7 +10,10 @@ public partial class MakeCube
     private void ShowClearReward(int pole)
     {
         Vector3 middle = (Cells[pole, 0].NewPos + Cells[pole, 3].NewPos) / 2f;
-        Instantiate("Effects/ClearFlash", middle, Quaternion.Identity);
+        if (!GameSettings.ReduceMotion)
+        {
+            Instantiate("Effects/ClearFlash", middle, Quaternion.Identity);
+        }
         for (int s = 0; s < SlotMax; s++)
         {
             if (Instantiate("Effects/ClearPuff", Cells[pole, s].NewPos + new Vector3(0f, 0f, -1f), Quaternion.Identity) is { } puff)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 using PoleSort.Game.Frontend;
 using PoleSort.Game.Play;
 
@@ -101,7 +102,7 @@ public partial class MakeCube : Behaviour
 
     public override void Update()
     {
-        float dt = Time.DeltaTime;
+        float dt = Time.BoardDt();
 
         // The 0.001 s wait counts from the frame after the group check, so the result check sees its outcome a frame later.
         if (CheckFinalTime > 0f)

@@ -8,7 +8,7 @@ namespace PoleSort.Game.Content;
 /// </summary>
 public class FocusScope : Behaviour
 {
-    /// <summary>Names of the dialog's buttons in the order the focus prefers them.</summary>
+    /// <summary>Paths below the dialog of its buttons, in the order the focus prefers them.</summary>
     public List<string> FirstActions = [];
 
     public bool Holds(SceneObject o)

@@ -1,6 +1,7 @@
 using PoleSort.Engine;
 using PoleSort.Game.Ads;
 using PoleSort.Game.Frontend;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Content;
 
@@ -24,6 +25,7 @@ public static class GameContent
         BoardPrefabs.Register(engine);
         BoardViewScene.Register(engine);
         SaveNotice.Install(engine);
+        SettingsAtStart.Apply(engine);
     }
 
     /// <summary>

@@ -115,6 +115,24 @@ public static partial class GameText
 
         (UnsavedDiskFullZh, "無法儲存進度：磁碟已滿"),
         (UnsavedNotWritableZh, "無法儲存進度：沒有寫入權限"),
+
+        (SettingsTitleZh, "設定"),
+        (SettingVolumeZh, "音效音量"),
+        (SettingAnimationZh, "動畫速度"),
+        (SettingReduceMotionZh, "減少動態效果"),
+        (SettingLanguageZh, "語言"),
+        (SettingFullScreenZh, "全螢幕"),
+        (AnimationNormalZh, "正常"),
+        (AnimationFastZh, "快速"),
+        (AnimationInstantZh, "瞬間"),
+        (SettingOnZh, "開"),
+        (SettingOffZh, "關"),
+        (ButtonResetProgressZh, "重設進度"),
+        (ButtonSettingsCloseZh, "關閉"),
+        (ResetTitleZh, "重設進度？"),
+        (ResetTextZh, "所有關卡的最佳時間、破關次數和皇冠、已開啟的關卡，以及你的{0}金幣都會清除。設定保留不變。"),
+        (ButtonResetZh, "重設"),
+        (ButtonKeepZh, "保留"),
     ]);
 
     /// <summary>The Traditional form of a Zh text; a text without one (a test keeps that from shipping) is given back as it is.</summary>

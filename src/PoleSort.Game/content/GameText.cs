@@ -220,4 +220,46 @@ public static partial class GameText
     public const string UnsavedDiskFullZh = "无法保存进度：磁盘已满";
     public const string UnsavedNotWritableEn = "Progress cannot be saved: no write access";
     public const string UnsavedNotWritableZh = "无法保存进度：没有写入权限";
+
+    // Settings
+    public const string SettingsTitleEn = "Settings";
+    public const string SettingsTitleZh = "设置";
+    public const string SettingVolumeEn = "Sound volume";
+    public const string SettingVolumeZh = "音效音量";
+    public const string SettingAnimationEn = "Animation";
+    public const string SettingAnimationZh = "动画速度";
+    public const string SettingReduceMotionEn = "Reduce motion";
+    public const string SettingReduceMotionZh = "减少动态效果";
+    public const string SettingLanguageEn = "Language";
+    public const string SettingLanguageZh = "语言";
+    public const string SettingFullScreenEn = "Full screen";
+    public const string SettingFullScreenZh = "全屏";
+    public const string AnimationNormalEn = "Normal";
+    public const string AnimationNormalZh = "正常";
+    public const string AnimationFastEn = "Fast";
+    public const string AnimationFastZh = "快速";
+    public const string AnimationInstantEn = "Instant";
+    public const string AnimationInstantZh = "瞬间";
+    public const string SettingOnEn = "On";
+    public const string SettingOnZh = "开";
+    public const string SettingOffEn = "Off";
+    public const string SettingOffZh = "关";
+
+    // Each language is named in its own script, whatever the game shows (Own: the same in every language).
+    public const string LanguageEnglishOwn = "English";
+    public const string LanguageSimplifiedOwn = "简体中文";
+    public const string LanguageTraditionalOwn = "繁體中文";
+
+    public const string ButtonResetProgressEn = "Reset progress";
+    public const string ButtonResetProgressZh = "重置进度";
+    public const string ButtonSettingsCloseEn = "Close";
+    public const string ButtonSettingsCloseZh = "关闭";
+    public const string ResetTitleEn = "Reset progress?";
+    public const string ResetTitleZh = "重置进度？";
+    public const string ResetTextEn = "Every level's best time, win count and crown, the levels you opened and your {0} coins are lost. Settings stay.";
+    public const string ResetTextZh = "所有关卡的最佳时间、过关次数和皇冠、已开启的关卡，以及你的{0}金币都会清除。设置保留不变。";
+    public const string ButtonResetEn = "Reset";
+    public const string ButtonResetZh = "重置";
+    public const string ButtonKeepEn = "Keep";
+    public const string ButtonKeepZh = "保留";
 }

@@ -219,7 +219,7 @@ public class KeyFocusScript : Behaviour
     {
         foreach (string name in scope.FirstActions)
         {
-            if (scope.SceneObject.FindChild(name)?.GetComponent<UiButton>() is { } b && Reachable(b))
+            if (scope.SceneObject.Find(name)?.GetComponent<UiButton>() is { } b && Reachable(b))
             {
                 return b;
             }

@@ -23,14 +23,14 @@ internal static class MainGameHud
 
         Button(engine, "PbMenu", hud, 85f * sx, y, 130f, 130f, "UI/icon_home", string.Empty, play, "OnButtonHome");
 
-        Text(engine, "LevelCaption", hud, 250f * sx, y + 50f, 220f, 50f, GameText.Pick(zh, GameText.HudLevelEn, GameText.HudLevelZh), 38f, Ink);
+        Text(engine, "LevelCaption", hud, 250f * sx, y + 50f, 220f, 50f, Pick(GameText.HudLevelEn, GameText.HudLevelZh), 38f, Ink);
         Text(engine, "TextLevel", hud, 250f * sx, y - 15f, 220f, 90f, string.Empty, 76f, Ink, bold: true);
 
         Image(engine, "GoldCoin", hud, 405f * sx, y - 12f, 92f, 92f, "UI/coin_small");
-        Text(engine, "CoinCaption", hud, 480f * sx, y + 50f, 200f, 50f, GameText.Pick(zh, GameText.HudCoinsEn, GameText.HudCoinsZh), 38f, Ink);
+        Text(engine, "CoinCaption", hud, 480f * sx, y + 50f, 200f, 50f, Pick(GameText.HudCoinsEn, GameText.HudCoinsZh), 38f, Ink);
         Text(engine, "TextCoin", hud, 550f * sx, y - 15f, 170f, 90f, string.Empty, 76f, Ink, bold: true, align: TextAnchor.MiddleLeft);
 
-        Text(engine, "BestCaption", hud, 735f * sx, y + 50f, 220f, 50f, GameText.Pick(zh, GameText.HudBestEn, GameText.HudBestZh), 38f, Ink);
+        Text(engine, "BestCaption", hud, 735f * sx, y + 50f, 220f, 50f, Pick(GameText.HudBestEn, GameText.HudBestZh), 38f, Ink);
         Text(engine, "TextBest", hud, 735f * sx, y - 15f, 240f, 70f, string.Empty, 44f, Ink, bold: true);
         // The challenge clock, under the bar where the eye finds it.
         Text(engine, "TextTime", hud, w / 2f, y - 175f, 600f, 70f, string.Empty, 56f, Ink, bold: true);
@@ -38,11 +38,12 @@ internal static class MainGameHud
         Button(engine, "PbSoundOn", hud, 880f * sx, y, 120f, 120f, "UI/icon_sound_on", string.Empty, play, "OnButtonSound", true);
         Button(engine, "PbSoundOff", hud, 880f * sx, y, 120f, 120f, "UI/icon_sound_off", string.Empty, play, "OnButtonSound", false);
         Button(engine, "PbAddBar", hud, 1005f * sx, y, 120f, 120f, "UI/icon_add_pole", string.Empty, play, "OnButtonReward");
+        Button(engine, "PbSettings", hud, 1005f * sx, y - 175f, 110f, 110f, "UI/icon_settings", string.Empty, play, "OnButtonSettings");
 
         // The hint sits at the foot of the screen, under the thumb and clear of the poles; its badge counts the hints left.
         float hx = w - (130f * sx);
         UiButton hint = Button(engine, "PbHint", hud, hx, 170f, 160f, 160f, "UI/icon_hint", string.Empty, play, "OnButtonHint");
-        Text(engine, "Caption", hint.SceneObject, hx, 62f, 220f, 50f, GameText.Pick(zh, GameText.ButtonHintEn, GameText.ButtonHintZh), 38f, Ink, bold: true);
+        Text(engine, "Caption", hint.SceneObject, hx, 62f, 220f, 50f, Pick(GameText.ButtonHintEn, GameText.ButtonHintZh), 38f, Ink, bold: true);
         Image(engine, "Badge", hint.SceneObject, hx + 58f, 228f, 64f, 64f, "UI/badge");
         Text(engine, "TextHint", hint.SceneObject, hx + 58f, 230f, 64f, 56f, string.Empty, 36f, Color.White, bold: true);
 

@@ -16,7 +16,7 @@ internal static class MainGameLayout
     private const float DialogRows = 640f;
     private const float DialogMiddle = 517f;
 
-    private static readonly string[] RightOfBar = ["BestCaption", "TextBest", "PbSoundOn", "PbSoundOff", "PbAddBar"];
+    private static readonly string[] RightOfBar = ["BestCaption", "TextBest", "PbSoundOn", "PbSoundOff", "PbAddBar", "PbSettings"];
 
     private static readonly string[] Dialogs =
     [

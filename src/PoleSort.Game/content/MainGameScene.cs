@@ -3,6 +3,7 @@ using PoleSort.Engine;
 using PoleSort.Game.Ads;
 using PoleSort.Game.Board;
 using PoleSort.Game.Play;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Content;
 
@@ -49,6 +50,10 @@ public static class MainGameScene
         script.AudioVeryGood = a.LoadAudio("AudioVeryGood");
         script.AudioStart = a.LoadAudio("AudioStart");
         script.AudioClick = a.LoadAudio("AudioClick");
+        SettingsScript settings = SettingsDialog.Build(engine, covered: null, withReset: false);
+        script.Settings = settings;
+        settings.MayOpen = () => script.SettingsMayOpen;
+        settings.OpenChanged = script.SettingsOpened;
         BuildKeys(engine, script);
         PlayDecorations.Build(engine, script);
     }

@@ -12,7 +12,7 @@ internal static class MainGameUndo
         float w = engine.Screen.Width;
         float ux = 130f * (w / 1080f);
         UiButton undo = Button(engine, "PbUndo", hud, ux, 170f, 160f, 160f, "UI/icon_undo", string.Empty, play, "OnButtonUndo");
-        Text(engine, "Caption", undo.SceneObject, ux, 62f, 220f, 50f, GameText.Pick(zh, GameText.ButtonUndoEn, GameText.ButtonUndoZh), 38f, Ink, bold: true);
+        Text(engine, "Caption", undo.SceneObject, ux, 62f, 220f, 50f, Pick(GameText.ButtonUndoEn, GameText.ButtonUndoZh), 38f, Ink, bold: true);
         Text(engine, "TextMoves", hud, w / 2f, 178f, 460f, 70f, string.Empty, 54f, Ink, bold: true);
         Text(engine, "TextPar", hud, w / 2f, 118f, 460f, 50f, string.Empty, 38f, Ink);
     }

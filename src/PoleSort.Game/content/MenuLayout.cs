@@ -29,7 +29,8 @@ internal static class MenuLayout
         // The background choice keeps its own arrangement, moved up the right column as one.
         FrontLayout.ShiftAll(l, canvas, Themes, right - (l.Screen.UprightWidth / 2f), 270f);
         l.Shift(canvas?.Find("Pb_Help"), right - 180f - 200f, -55f);
-        l.Shift(canvas?.Find("Pb_Privacy"), right + 180f - (l.Screen.UprightWidth - 200f), -55f);
+        l.Shift(canvas?.Find("Pb_Settings"), right + 180f - (l.Screen.UprightWidth - 200f), -55f);
+        l.Place(canvas?.Find("Pb_Privacy"), 130f, l.Screen.Height - 130f);
 
         SceneObject? help = canvas?.Find("HelpDialog");
         // The picture's full height fits between the banner's strip and the top.

@@ -1,5 +1,6 @@
 using PoleSort.Engine;
 using PoleSort.Game.Frontend;
+using PoleSort.Game.Settings;
 using static PoleSort.Game.Content.UiKit;
 
 namespace PoleSort.Game.Content;
@@ -27,9 +28,11 @@ public static class MenuScene
         UiButton challenge = LabelledButton(engine, canvas, group, "Pb_Challenge", "OnButtonChallenge", w / 2, (h / 2) - 220, 480, 150, "UI/button_orange", Pick(GameText.ButtonChallengeEn, GameText.ButtonChallengeZh), 60);
 
         IconButton(engine, canvas, group, "Pb_Help", "OnButtonHelp", 200, 420, "UI/icon_help", Pick(GameText.ButtonHelpEn, GameText.ButtonHelpZh));
-        IconButton(engine, canvas, group, "Pb_Privacy", "OnButtonPrivacy", w - 200, 420, "UI/icon_privacy", Pick(GameText.ButtonPrivacyEn, GameText.ButtonPrivacyZh));
+        // The privacy button, shown only while the advertising manager asks for it, has the top left corner.
+        IconButton(engine, canvas, group, "Pb_Privacy", "OnButtonPrivacy", 130, h - 130, "UI/icon_privacy", Pick(GameText.ButtonPrivacyEn, GameText.ButtonPrivacyZh), 140);
+        IconButton(engine, canvas, group, "Pb_Settings", "OnButtonSettings", w - 200, 420, "UI/icon_settings", Pick(GameText.SettingsTitleEn, GameText.SettingsTitleZh));
 
-        group.AddComponent<MenuScript>();
+        MenuScript menu = group.AddComponent<MenuScript>();
         CoinTotal(engine, canvas, group);
         ModeMark(engine, group, leisure, GameMode.Leisure);
         ModeMark(engine, group, challenge, GameMode.Challenge);
@@ -37,6 +40,10 @@ public static class MenuScene
         ModeLine(engine, group, canvas, "ModeChallengeText", Pick(GameText.ModeChallengeTextEn, GameText.ModeChallengeTextZh), GameMode.Challenge, w / 2, (h / 2) - 345);
         BuildThemeChoice(engine, group, canvas, w);
         BuildHelpDialog(engine, group, canvas, w, h);
+        SettingsScript settings = SettingsDialog.Build(engine, canvas, withReset: true, backdropArt: "Menu/menu_back");
+        menu.Settings = settings;
+        settings.MayOpen = () => menu.SettingsMayOpen;
+        settings.OpenChanged = menu.SettingsOpened;
         KeyFocus(engine);
     }
 
@@ -47,7 +54,7 @@ public static class MenuScene
         const float pitch = 150f;
         OutlinedText(engine, "ThemeCaption", canvas, w / 2, y + 155, 420, 60, Pick(GameText.ThemeCaptionEn, GameText.ThemeCaptionZh), 44);
         string[] folders = ["mj/", "fruit/", "plant/"];
-        string[] names = [Pick(GameText.ThemeClassicEn, GameText.ThemeClassicZh), Pick(GameText.ThemeFruitEn, GameText.ThemeFruitZh), Pick(GameText.ThemeLeavesEn, GameText.ThemeLeavesZh)];
+        Words[] names = [Pick(GameText.ThemeClassicEn, GameText.ThemeClassicZh), Pick(GameText.ThemeFruitEn, GameText.ThemeFruitZh), Pick(GameText.ThemeLeavesEn, GameText.ThemeLeavesZh)];
         for (int i = 0; i < folders.Length; i++)
         {
             float x = (w / 2) + ((i - 1) * pitch);
@@ -61,7 +68,7 @@ public static class MenuScene
         }
     }
 
-    private static UiButton LabelledButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, float x, float y, float w, float h, string art, string label, float fontSize)
+    private static UiButton LabelledButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, float x, float y, float w, float h, string art, Words label, float fontSize)
     {
         UiButton button = Button(engine, name, canvas, x, y, w, h, art, string.Empty, target, handler);
 
@@ -80,7 +87,7 @@ public static class MenuScene
     }
 
     // One line under the mode buttons says what the chosen mode means.
-    private static void ModeLine(GameEngine engine, SceneObject group, SceneObject canvas, string name, string text, int mode, float x, float y)
+    private static void ModeLine(GameEngine engine, SceneObject group, SceneObject canvas, string name, Words text, int mode, float x, float y)
     {
         UiText line = OutlinedText(engine, name, canvas, x, y, 900, 70, text, 46);
         line.SceneObject.Hide();
@@ -94,10 +101,10 @@ public static class MenuScene
         mark.Mark = shown;
     }
 
-    private static void IconButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, float x, float y, string art, string label)
+    private static void IconButton(GameEngine engine, SceneObject canvas, SceneObject target, string name, string handler, float x, float y, string art, Words label, float size = 170)
     {
-        UiButton button = Button(engine, name, canvas, x, y, 170, 170, art, string.Empty, target, handler);
-        OutlinedText(engine, "Text", button.SceneObject, x, y - 125, 300, 70, label, 48);
+        UiButton button = Button(engine, name, canvas, x, y, size, size, art, string.Empty, target, handler);
+        OutlinedText(engine, "Text", button.SceneObject, x, y - (size / 2) - 40, 300, 70, label, 48);
     }
 
     // The help picture over a shade that dims the menu and takes every touch; the shade follows the dialog.

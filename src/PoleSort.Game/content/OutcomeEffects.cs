@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 using PoleSort.Game.Board;
 using PoleSort.Game.Effects;
 using PoleSort.Game.Play;
@@ -36,7 +37,10 @@ public class OutcomeEffects : Behaviour
         {
             Final?.CreateFinalTime(string.Empty);
             PopPoles();
-            DropStars();
+            if (!GameSettings.ReduceMotion)
+            {
+                DropStars();
+            }
         }
         else if (outcome == 3)
         {

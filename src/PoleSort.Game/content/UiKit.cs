@@ -1,6 +1,5 @@
 using System.Numerics;
 using PoleSort.Engine;
-using PoleSort.Game.Ads;
 
 namespace PoleSort.Game.Content;
 
@@ -13,8 +12,8 @@ internal static partial class UiKit
     public static readonly Color ButtonOutline = new(0f, 0f, 0f, 0.35f);
     public static readonly Color TextOutline = Color.FromRgb(40, 44, 80);
 
-    /// <summary>The English or the Chinese text, as the start-up language says.</summary>
-    public static string Pick(string en, string zh) => GameText.Pick(StartScript.LangZhFlag, en, zh);
+    /// <summary>A text in English and Chinese; it reads as the language now shown, and a text made from it follows a change of language.</summary>
+    public static Words Pick(string en, string zh) => new(en, zh);
 
     public static SceneObject Node(GameEngine engine, string name, SceneObject? parent, float x, float y)
     {
@@ -60,6 +59,21 @@ internal static partial class UiKit
         t.Alignment = align;
         t.Text = LineBreaks.Wrap(engine.TextMeasurer, text, size, bold, w);
         return t;
+    }
+
+    /// <summary>A text that is written again when the language changes.</summary>
+    public static UiText Text(GameEngine engine, string name, SceneObject parent, float x, float y, float w, float h, Words text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter) =>
+        Follow(Text(engine, name, parent, x, y, w, h, text.Now, size, color, bold, align), text, w);
+
+    public static UiText OutlinedText(GameEngine engine, string name, SceneObject parent, float x, float y, float w, float h, Words text, float size) =>
+        Follow(OutlinedText(engine, name, parent, x, y, w, h, text.Now, size), text, w);
+
+    private static UiText Follow(UiText text, Words words, float width)
+    {
+        LocalText local = text.SceneObject.AddComponent<LocalText>();
+        local.Words = words;
+        local.Width = width;
+        return text;
     }
 
     /// <summary>White bold text with a dark outline, as the front end's captions are.</summary>

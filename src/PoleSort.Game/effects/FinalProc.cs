@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 using PoleSort.Game.Ads;
 
 namespace PoleSort.Game.Effects;
@@ -50,7 +51,10 @@ public class FinalProc : Behaviour
     public void CreateFinalTime(string str)
     {
         _ = str;
-        SpecialEffectsScript.Instance?.Explosion(new Vector3(0f, 0f, 0.5f));
+        if (!GameSettings.ReduceMotion)
+        {
+            SpecialEffectsScript.Instance?.Explosion(new Vector3(0f, 0f, 0.5f));
+        }
         quatAng = Mathf.Euler(-90f, 180f, 0f);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Effects;
 
@@ -10,6 +11,12 @@ public class SelfRotate : Behaviour
     // random sequence as they always have.
     public override void Start() => _ = Random.Range(1f, 2f);
 
-    public override void Update() =>
-        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(new Vector3(0f, 0f, -1f), 10f * Time.DeltaTime * Mathf.Deg2Rad);
+    public override void Update()
+    {
+        // With reduced motion the halo stands still.
+        if (!GameSettings.ReduceMotion)
+        {
+            Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(new Vector3(0f, 0f, -1f), 10f * Time.DeltaTime * Mathf.Deg2Rad);
+        }
+    }
 }

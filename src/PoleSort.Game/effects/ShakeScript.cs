@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Effects;
 
@@ -26,6 +27,12 @@ public class ShakeScript : Behaviour
 
     public void Shake()
     {
+        // With reduced motion the refusal shows without the shake (a locked tile keeps its padlock).
+        if (GameSettings.ReduceMotion)
+        {
+            return;
+        }
+
         _left = Duration;
     }
 

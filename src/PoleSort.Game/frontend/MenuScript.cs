@@ -1,5 +1,6 @@
 using PoleSort.Engine;
 using PoleSort.Game.Ads;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Frontend;
 
@@ -12,6 +13,8 @@ public class MenuScript : Behaviour
         .On(nameof(OnButtonHelp), s => s.OnButtonHelp())
         .On(nameof(OnButtonLevel), s => s.OnButtonLevel())
         .On(nameof(OnButtonPrivacy), s => s.OnButtonPrivacy())
+        .On(nameof(OnButtonSettings), s => s.OnButtonSettings())
+        .On(GameLanguage.ChangedMessage, s => s.OnLanguageChanged())
         .On<int>(nameof(OnButtonStyle), (s, style) => s.OnButtonStyle(style));
 
     protected override MessageTable MessageHandlers => Handlers;
@@ -65,6 +68,9 @@ public class MenuScript : Behaviour
 
     public bool ChangeSettingFlag;
 
+    /// <summary>The settings dialog over the menu.</summary>
+    public SettingsScript? Settings;
+
     public override void Start()
     {
         LangZhFlag = StartScript.LangZhFlag;
@@ -103,6 +109,11 @@ public class MenuScript : Behaviour
             KeyBusyTime -= dt;
         }
 
+        if (Input.GetPadDown(PadButton.Start))
+        {
+            OnButtonSettings();
+        }
+
         _escapeClosedHelp = false;
         if (MainPage == 4 && (Input.PointerDown || Input.GetKeyDown(Key.Escape)))
         {
@@ -116,7 +127,7 @@ public class MenuScript : Behaviour
     // Escape closes the help dialog first; only with nothing open does it quit.
     public override void OnGui()
     {
-        if (Input.GetKeyDown(Key.Escape) && !_escapeClosedHelp && MainPage != 4)
+        if (Input.GetKeyDown(Key.Escape) && !_escapeClosedHelp && MainPage != 4 && !(Settings?.HasKeys ?? false))
         {
             Application.Quit();
         }
@@ -168,6 +179,19 @@ public class MenuScript : Behaviour
         MainPage = 4;
         HelpDialogObject?.Show();
         Log.Info("Start Help");
+    }
+
+    public void OnButtonSettings() => Settings?.Open();
+
+    public bool SettingsMayOpen => Guarded;
+
+    public void SettingsOpened(bool open) => KeyBusyTime = 0.3f;
+
+    // The help picture is drawn with its words in it, so a change of language changes the picture.
+    public void OnLanguageChanged()
+    {
+        LangZhFlag = StartScript.LangZhFlag;
+        ChangeSprite(HelpDialogObject, !LangZhFlag ? "Menu/help_en" : StartScript.LangHantFlag ? "Menu/help_zh_hant" : "Menu/help_zh");
     }
 
     public void OnButtonLevel()

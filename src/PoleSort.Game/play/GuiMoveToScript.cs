@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 using PoleSort.Game.Effects;
 
 namespace PoleSort.Game.Play;
@@ -62,7 +63,7 @@ public class GuiMoveToScript : Behaviour
 
     private void FlyToTarget()
     {
-        float dt = Time.DeltaTime;
+        float dt = Time.BoardDt();
         if (MyParticles == null && SceneObject.Find("MyStartCoinParticles")?.GetComponent<ParticleSystem>() is { } particles)
         {
             MyParticles = particles;
@@ -115,7 +116,7 @@ public class GuiMoveToScript : Behaviour
 
     private void ShrinkAway()
     {
-        float dt = Time.DeltaTime;
+        float dt = Time.BoardDt();
         if (_travel.Waiting(dt))
         {
             return;

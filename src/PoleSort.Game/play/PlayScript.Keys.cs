@@ -28,6 +28,11 @@ public partial class PlayScript
     /// <summary>Escape: closes the open dialog as its own close button would; with none open, leaves the level (asking first when moves were made).</summary>
     public void OnKeyEscape()
     {
+        if (Settings?.HasKeys ?? false)
+        {
+            return;
+        }
+
         if (MainPage == LeavePage)
         {
             OnButtonLeave(false);

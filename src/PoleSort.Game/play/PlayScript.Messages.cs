@@ -23,7 +23,10 @@ public partial class PlayScript
         .On(nameof(OnButtonSpinStart), s => s.OnButtonSpinStart())
         .On(nameof(OnButtonSpinCancel), s => s.OnButtonSpinCancel())
         .On(nameof(OnButtonUndo), s => s.OnButtonUndo())
-        .On(nameof(OnButtonUndoWinnable), s => s.OnButtonUndoWinnable());
+        .On(nameof(OnButtonUndoWinnable), s => s.OnButtonUndoWinnable())
+        .On(nameof(OnButtonSettings), s => s.OnButtonSettings())
+        .On(nameof(OnSettingsChanged), s => s.OnSettingsChanged())
+        .On(PoleSort.Game.Settings.GameLanguage.ChangedMessage, s => s.OnLanguageChanged());
 
     protected override MessageTable MessageHandlers => Handlers;
 }

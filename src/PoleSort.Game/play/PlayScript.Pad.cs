@@ -17,5 +17,10 @@ public partial class PlayScript
         {
             OnButtonHint();
         }
+
+        if (Input.GetPadDown(PadButton.Start))
+        {
+            OnButtonSettings();
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 using PoleSort.Game.Ads;
 using PoleSort.Game.Board;
 using PoleSort.Game.Frontend;
@@ -273,7 +274,7 @@ public partial class PlayScript : Behaviour
         // An accepted pick holds the step machine and the lockouts for its cooldown.
         if (CheckRayTime >= 0f)
         {
-            CheckRayTime -= dt;
+            CheckRayTime -= Time.BoardDt();
             return;
         }
 
@@ -387,7 +388,7 @@ public partial class PlayScript : Behaviour
     // time nor against a challenge's limit.
     private void HoldClockWhileCovered(float dt)
     {
-        if (StartRunFlag && GameOverType == GameOverNone && Engine.Overlay.CapturesInput)
+        if (StartRunFlag && GameOverType == GameOverNone && (Engine.Overlay.CapturesInput || MainPage == SettingsPage))
         {
             StartRunTime += dt;
         }

@@ -30,6 +30,13 @@ public sealed class UndoBar
         _deadEndUndo = deadEndUndo;
     }
 
+    /// <summary>The language changed: the texts are written again at the next show.</summary>
+    public void Forget()
+    {
+        _movesShown = -1;
+        _parShown = -1;
+    }
+
     /// <param name="shown">The bar is on screen (it gives way to the notice, the dialogs and the end panels).</param>
     /// <param name="undoAllowed">A move can be taken back now: the button is bright.</param>
     /// <param name="wayBack">The lost panel and the notice offer their way back.</param>

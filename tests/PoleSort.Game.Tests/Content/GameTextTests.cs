@@ -25,6 +25,12 @@ public class GameTextTests
                 problems.Add(name + " is empty");
             }
 
+            // A language's own name is shown alike in every language.
+            if (name.EndsWith("Own", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             string stem = name[..^2];
             string? other = name.EndsWith("En", StringComparison.Ordinal) ? stem + "Zh"
                 : name.EndsWith("Zh", StringComparison.Ordinal) ? stem + "En"
