@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using PoleSort.Game.Play;
 using PoleSort.Solver.Hints;
@@ -7,15 +8,11 @@ namespace PoleSort.Game.Board;
 // The hint ("SetHint") and the dead-end check after each move, both answered by the solver.
 public partial class MakeCube
 {
-    /// <summary>One flash of the hint line; it flashes again after a short pause until the next touch.</summary>
-    public const float HintLineSeconds = 1.4f;
-    private const float HintLinePause = 0.35f;
 
     private readonly BoardSolving solving = new();
     private readonly List<int> hintCells = [];
     private bool hintAsked;
     private bool deadEndAsked;
-    private float hintFlashTime;
     private string paidHintPosition = string.Empty;
 
     /// <summary>Pole of the run the hint shows, -1 while no hint is shown.</summary>
@@ -66,8 +63,8 @@ public partial class MakeCube
         return poles;
     }
 
-    // Each frame: answers that waited for the last move's checks or for a background search, and the line's flashes.
-    private void UpdateHint(float dt)
+    // Each frame: answers that waited for the last move's checks or for a background search.
+    private void UpdateHint()
     {
         if (deadEndAsked)
         {
@@ -77,15 +74,6 @@ public partial class MakeCube
         if (hintAsked)
         {
             AnswerHint();
-        }
-
-        if (HintFrom >= 0)
-        {
-            hintFlashTime -= dt;
-            if (hintFlashTime <= 0f)
-            {
-                FlashHintLine();
-            }
         }
     }
 
@@ -189,7 +177,6 @@ public partial class MakeCube
             ChangeSpriteMaterial(CellObject[Cells[HintFrom, s].Idx], true);
         }
 
-        FlashHintLine();
         Log.Info("SetHint " + HintFrom + " " + HintTo);
 
         // Asking again for the same position shows the same move at no cost.
@@ -200,11 +187,18 @@ public partial class MakeCube
         }
     }
 
-    private void FlashHintLine()
+    /// <summary>While a hint stands, where its arrow runs in the world: from the run's top cell to the slot it lands in.</summary>
+    public bool HintEnds(out Vector3 from, out Vector3 to)
     {
-        hintFlashTime = HintLineSeconds + HintLinePause;
-        int free = FindFreeSpace(HintTo, 0);
-        FlashMoveLine(Cells[HintFrom, TopSlot(HintFrom)].OrgPos, Cells[HintTo, Math.Max(free, 0)].OrgPos, HintLineSeconds);
+        from = to = default;
+        if (HintFrom < 0 || HintTo < 0)
+        {
+            return false;
+        }
+
+        from = Cells[HintFrom, TopSlot(HintFrom)].OrgPos;
+        to = Cells[HintTo, Math.Max(FindFreeSpace(HintTo, 0), 0)].OrgPos;
+        return true;
     }
 
     /// <summary>Takes the hint off the board: the outline goes and the line stops.</summary>
@@ -223,7 +217,6 @@ public partial class MakeCube
         hintCells.Clear();
         HintFrom = -1;
         HintTo = -1;
-        SceneObject.SendMessage("StartLine", 0.001f);
     }
 
     private int TopSlot(int pole)

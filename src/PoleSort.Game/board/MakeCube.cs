@@ -129,7 +129,7 @@ public partial class MakeCube : Behaviour
         }
 
         UpdateUndo();
-        UpdateHint(dt);
+        UpdateHint();
         HandOverResult();
 
         if (RunTime >= 0f)

@@ -34,6 +34,9 @@ public static class MainGameScene
         play.AddComponent<ShapeLayout>().Wide = MainGameLayout.Wide;
         play.AddComponent<AudioSource>();
 
+        // Over the board and under every panel.
+        HintArrow.Build(engine, engine.Find("Scripts")?.GetComponent<MakeCube>());
+
         // Dialogs first, so the head-up display and its flying coins draw above them.
         MainGamePanels.Build(engine, play, zh);
         MainGameHud.Build(engine, play, zh);

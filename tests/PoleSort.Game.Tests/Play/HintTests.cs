@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using LevelForge.Levels;
 using PoleSort.Engine;
@@ -92,9 +93,7 @@ public sealed class HintTests
         int top = Enumerable.Range(0, MakeCube.SlotMax).First(slot => board.Cells[from, slot].Exist);
         SpriteRenderer outlined = board.CellObject[board.Cells[from, top].Idx]!.GetComponentInChildren<SpriteRenderer>()!;
         Assert.Equal(MakeCube.SelectedMaterialPath, outlined.Material.Name);
-        LineRenderer line = s.Object("DrawLine0").GetComponent<LineRenderer>()!;
-        Assert.True(line.StartWidth > 0f, "no hint line");
-        Assert.Equal(board.Cells[from, top].OrgPos, line.Points[0]);
+        HintArrowScript arrow = AssertArrowLandsOnTheTarget(s, board);
         s.Host.RunSeconds(0.2);
         Assert.Equal(PlayScript.HintsPerLevel - 1, PlayScript.HintCount);
         Assert.Equal((PlayScript.HintsPerLevel - 1).ToString(CultureInfo.InvariantCulture), s.TextOf(Hud + "/PbHint/TextHint"));
@@ -109,8 +108,65 @@ public sealed class HintTests
         s.Host.RunSeconds(0.1);
         Assert.Equal(-1, board.HintFrom);
         Assert.Equal(MakeCube.NormalMaterialPath, outlined.Material.Name);
-        Assert.Equal(0f, line.StartWidth);
+        Assert.False(arrow.Shown);
         Assert.Equal(other, board.SeledObjsY[0]);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1536, 2048)]
+    [InlineData(1080, 2400)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    public void TheHintArrowLandsOnTheTargetPoleInEveryScreenShape(int width, int height)
+    {
+        Mailboxes.Reset();
+        MenuScript.SelLevel = 5;
+        using var s = new PlayScene(width, height);
+        s.RunToPlay();
+        MakeCube board = Board(s);
+        (int from, int to) = Parse(AskHint(s));
+        Assert.Equal((from, to), (board.HintFrom, board.HintTo));
+        AssertArrowLandsOnTheTarget(s, board);
+        Assert.Empty(s.Engine.MemoryLog.Errors);
+    }
+
+    // Drawn, readable, from the hinted run's top picture to its head's tip on the slot the run lands in.
+    private static HintArrowScript AssertArrowLandsOnTheTarget(PlayScene s, MakeCube board)
+    {
+        s.Host.Step();
+        HintArrowScript arrow = s.Object("HintArrow").GetComponent<HintArrowScript>()!;
+        Assert.True(arrow.Shown, "no hint arrow");
+        Camera cam = s.Engine.MainCamera!;
+        Vector2 Screen(Vector3 world) => new(cam.WorldToScreenPoint(world).X, cam.WorldToScreenPoint(world).Y);
+        int top = Enumerable.Range(0, MakeCube.SlotMax).First(slot => board.Cells[board.HintFrom, slot].Exist);
+        Vector2 run = Screen(board.Cells[board.HintFrom, top].OrgPos);
+        Vector2 landing = Screen(board.Cells[board.HintTo, Math.Max(board.FindFreeSpace(board.HintTo, 0), 0)].OrgPos);
+
+        var list = new DrawList();
+        s.Engine.BuildDrawList(list);
+        List<LineDraw> lines = [.. list.Items.OfType<LineDraw>().Where(l => l.Points.Count >= 3)];
+        LineDraw shaft = Assert.Single(lines, l => l.Points.Count > 3 && l.Colors[0].B < 0.5f && l.Colors[0].R > 0.9f);
+        LineDraw head = Assert.Single(lines, l => l.Points.Count == 3 && l.Colors[0].B < 0.5f && l.Colors[0].R > 0.9f);
+        Assert.InRange(shaft.Widths[0], 10f, 24f);
+        Assert.InRange(Vector2.Distance(shaft.Points[0], run), 1f, HintArrowScript.StartClearance + 1f);
+        Assert.Equal(landing, head.Points[1]);
+        Assert.Equal(landing, shaft.Points[^1]);
+
+        // Its head: two equal arms behind the tip, either side of the arc's last stretch.
+        Vector2 way = Vector2.Normalize(shaft.Points[^2] - landing);
+        float left = Vector2.Distance(head.Points[0], landing), right = Vector2.Distance(head.Points[2], landing);
+        Assert.Equal(left, right, 0.01f);
+        Assert.InRange(left, 30f, 60f);
+        float sideA = (way.X * (head.Points[0] - landing).Y) - (way.Y * (head.Points[0] - landing).X);
+        float sideB = (way.X * (head.Points[2] - landing).Y) - (way.Y * (head.Points[2] - landing).X);
+        Assert.True(sideA * sideB < 0f, "the head's arms lie on one side");
+        Assert.True(Vector2.Dot(Vector2.Normalize(head.Points[0] - landing), way) > 0.7f, "the head points away from the arc");
+
+        // Under dark edges on the same path, and inside the screen.
+        Assert.Contains(list.Items.OfType<LineDraw>(), l => l.Points.SequenceEqual(shaft.Points) && l.Widths[0] > shaft.Widths[0]);
+        Assert.All(shaft.Points, p => Assert.True(p.X >= 0 && p.X <= s.Engine.Screen.Width && p.Y >= 0 && p.Y <= s.Engine.Screen.Height, "off the screen"));
+        return arrow;
     }
 
     [Fact]
