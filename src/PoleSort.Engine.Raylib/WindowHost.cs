@@ -16,6 +16,8 @@ public static class WindowHost
     {
         WindowPreload? own = options.Preload == null ? WindowPreload.Start(engine.Assets, engine.Log) : null;
         WindowPreload preload = options.Preload ?? own!;
+        // The build below sees the upright screen while it runs; the window opens for the screen asked for.
+        var asked = new ScreenInfo(engine.Screen.Width, engine.Screen.Height);
         Task? building = options.BuildFirstScene is { } build
             ? Task.Run(() =>
             {
@@ -28,7 +30,7 @@ public static class WindowHost
             preload.PrefetchPictures(engine);
         }
 
-        if (!OpenWindow(options, engine.Screen, engine.Log))
+        if (!OpenWindow(options, asked, engine.Log))
         {
             building?.GetAwaiter().GetResult();
             own?.Dispose();

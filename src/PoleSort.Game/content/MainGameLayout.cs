@@ -1,3 +1,4 @@
+using System.Numerics;
 using PoleSort.Engine;
 
 namespace PoleSort.Game.Content;
@@ -63,12 +64,36 @@ internal static class MainGameLayout
             CenterDialog(l, l.At(path));
         }
 
+        // The dropped game-over picture lands on the lost panel's title, where the panel now is.
+        if (l.At("FinalProc")?.GetComponent<Effects.FinalProc>() is { } final && l.At("FinalPanel/Canvas/OverPanel/Title") is { } title)
+        {
+            final.LandingY = WorldYAtGameOverDepth(l.Screen, title.Transform.Position.Y);
+        }
+
         // The picture behind the board, made for the upright view, grows to fill the wider one.
         l.Scale(l.At("Background/playback"), 1.6f * l.Screen.Width / l.Screen.Height);
 
         // The dead-end notice stays a low card at the foot, in the middle.
         l.Shift(l.At("FinalPanel/Canvas/DeadEndPanel"), ew / 2f, 0f);
         l.Shift(l.At("FinalPanel/Canvas/DeadEndPanelZ"), ew / 2f, 0f);
+    }
+
+    /// <summary>Upright, the game-over picture lands at y = 0, where the lost panel was seated for it.</summary>
+    public static void Either(ShapeLayout l)
+    {
+        if (l.At("FinalProc")?.GetComponent<Effects.FinalProc>() is { } final)
+        {
+            final.LandingY = 0f;
+        }
+    }
+
+    // The world height, at the game-over picture's depth, that the wide camera shows at this screen row.
+    private static float WorldYAtGameOverDepth(ScreenInfo screen, float row)
+    {
+        const float depth = -4.9f;
+        float distance = depth - Board.MakeCube.WideCameraPosition.Z;
+        float pixelsPerUnit = screen.Height / 2f / MathF.Tan(Board.MakeCube.WideCameraFieldOfView * MathF.PI / 360f) / distance;
+        return Board.MakeCube.WideCameraPosition.Y + ((row - (screen.Height / 2f)) / pixelsPerUnit);
     }
 
     /// <summary>A dialog in the middle of the screen, scaled to fit its height, its backdrop over the whole screen.</summary>
@@ -79,9 +104,17 @@ internal static class MainGameLayout
             return;
         }
 
-        float rows = panel.Find("Frame")?.GetComponent<UiElement>() is { } frame ? frame.Size.Y : DialogRows;
+        UiElement? frame = panel.Find("Frame")?.GetComponent<UiElement>();
         l.Place(panel, l.Screen.Width / 2f, DialogMiddle);
-        l.Scale(panel, MathF.Min(1f, DialogRows / rows));
+        l.Scale(panel, MathF.Min(1f, DialogRows / (frame?.Size.Y ?? DialogRows)));
+
+        // A panel whose parts were moved off its own centre (the lost panel, seated for the game-over picture) is centred by its frame.
+        if (frame != null)
+        {
+            Vector2 off = new Vector2(l.Screen.Width / 2f, DialogMiddle) - frame.ScreenRect.Center;
+            l.Shift(panel, off.X, off.Y);
+        }
+
         l.Fill(panel.Find("Backdrop"));
     }
 }

@@ -31,7 +31,9 @@ public static class MainGameScene
         SceneObject play = engine.CreateObject(PlayObjectName);
 
         // First of the play objects, so its moves are made before the controller reads where things are.
-        play.AddComponent<ShapeLayout>().Wide = MainGameLayout.Wide;
+        ShapeLayout layout = play.AddComponent<ShapeLayout>();
+        layout.Wide = MainGameLayout.Wide;
+        layout.Either = MainGameLayout.Either;
         play.AddComponent<AudioSource>();
 
         // Over the board and under every panel.

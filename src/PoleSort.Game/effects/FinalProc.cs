@@ -27,14 +27,17 @@ public class FinalProc : Behaviour
         StartGameOverAni = false;
     }
 
-    /// <summary>The game-over text, half see-through, dropping from y = 7 to y = 0.</summary>
+    /// <summary>Where the game-over text comes to rest: y = 0 just in front of the board, or where a wide layout put the lost panel's title.</summary>
+    public float LandingY { get; set; }
+
+    /// <summary>The game-over text, half see-through, dropping from 7 above its landing to the landing.</summary>
     public void CreateGameOver(string str)
     {
         _ = str;
 
         // Before a result has set the rotation it is no rotation at all; the text then faces the camera.
         Quaternion rotation = quatAng == default ? Quaternion.Identity : quatAng;
-        SceneObject? text = Instantiate(GameOverArtFor(StartScript.LangZhFlag), new Vector3(0f, 7f, -4.9f), rotation);
+        SceneObject? text = Instantiate(GameOverArtFor(StartScript.LangZhFlag), new Vector3(0f, LandingY + 7f, -4.9f), rotation);
         resobj[0] = text;
         if (text?.GetComponent<SpriteRenderer>() is { } sprite)
         {
@@ -78,13 +81,13 @@ public class FinalProc : Behaviour
         }
 
         Vector3 p = text.Transform.Position;
-        if (p.Y > 0f)
+        if (p.Y > LandingY)
         {
             text.Transform.Position += Vector3.Transform(new Vector3(0f, -10f * Time.DeltaTime, 0f), text.Transform.Rotation);
         }
         else
         {
-            text.Transform.Position = p with { Y = 0f };
+            text.Transform.Position = p with { Y = LandingY };
         }
     }
 }

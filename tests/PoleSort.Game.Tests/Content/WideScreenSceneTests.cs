@@ -115,9 +115,10 @@ public sealed class WideScreenSceneTests
                 Assert.True(host.RunUntil(() => engine.Find(path)!.ActiveInHierarchy, 20), what + " never opened");
                 host.RunSeconds(0.8);
                 Rect frame = engine.Find(path + "/Frame")!.GetComponent<UiElement>()!.ScreenRect;
-                if (frame.X < 0 || frame.Y < 0 || frame.X + frame.Width > engine.Screen.Width || frame.Y + frame.Height > engine.Screen.Height)
+                // Between the banner's strip along the foot (180 rows at most) and the head-up bar along the top.
+                if (frame.X < 0 || frame.Y < 180 || frame.X + frame.Width > engine.Screen.Width || frame.Y + frame.Height > engine.Screen.Height - 200)
                 {
-                    faults.Add($"{what}'s frame {frame} leaves the screen");
+                    faults.Add($"{what}'s frame {frame} leaves the band between the banner and the head-up bar");
                 }
 
                 faults.AddRange(Unreachable(engine, engine.Find(path)).Select(f => what + ": " + f));
@@ -135,6 +136,31 @@ public sealed class WideScreenSceneTests
             play.OnButtonSpinStart();
             Check("the win panel", "FinalPanel/Canvas/FinalPanel");
             Assert.Empty(faults);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WideShapes))]
+    public void TheGameOverPictureLandsOnTheLostPanelsTitleWhereverThePanelIs(int w, int h, bool zh)
+    {
+        (GameEngine engine, HeadlessHost host) = Open(MainGameScene.Name, w, h, resized: false, zh);
+        using (engine)
+        {
+            PlayScript play = engine.Find(MainGameScene.PlayObjectName)!.GetComponent<PlayScript>()!;
+            Assert.True(host.RunUntil(() => play.StartRunFlag, 3));
+            PlayScript.FinalFlag = 2;
+            string panel = "FinalPanel/Canvas/OverPanel" + (zh ? "Z" : string.Empty);
+            Assert.True(host.RunUntil(() => engine.Find(panel)!.ActiveInHierarchy, 3), "the lost panel never opened");
+            host.RunSeconds(2);
+            Rect frame = engine.Find(panel + "/Frame")!.GetComponent<UiElement>()!.ScreenRect;
+            Assert.InRange(frame.Y, 180, frame.Y);
+            Assert.InRange(frame.Y + frame.Height, frame.Y, engine.Screen.Height - 200);
+            Assert.Empty(Unreachable(engine, engine.Find(panel)));
+
+            SceneObject picture = engine.AllObjects().Single(o => o.Name.StartsWith("text_gameover", StringComparison.Ordinal));
+            float landed = engine.MainCamera!.WorldToScreenPoint(picture.Transform.Position).Y;
+            float title = engine.Find(panel + "/Title")!.Transform.Position.Y;
+            Assert.InRange(landed, title - 3, title + 3);
         }
     }
 
