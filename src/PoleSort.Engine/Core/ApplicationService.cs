@@ -43,7 +43,17 @@ public sealed class ApplicationService
     }
 
     /// <summary>Reported by the window host each frame.</summary>
-    public void ReportFullScreen(bool on) => FullScreen = on;
+    public void ReportFullScreen(bool on)
+    {
+        if (on != FullScreen)
+        {
+            FullScreen = on;
+            FullScreenChanged?.Invoke(on);
+        }
+    }
+
+    /// <summary>Raised when the window went to full screen or back, by the game's request or by F11.</summary>
+    public event Action<bool>? FullScreenChanged;
 
     public bool InBackground { get; private set; }
 

@@ -15,5 +15,8 @@ public static class SettingsAtStart
         {
             engine.Application.RequestFullScreen(true);
         }
+
+        // F11 changes the setting as the dialog does, so the next start opens the window as it was left.
+        engine.Application.FullScreenChanged += on => engine.Prefs.SetInt(GameSettings.FullScreenKey, on ? 1 : 0);
     }
 }

@@ -93,10 +93,16 @@ public sealed class SettingsDialogTests : IDisposable
             Assert.Equal(0.7f, second.Audio.Volume, 3);
             Assert.True(second.Application.FullScreenWanted);
 
+            // The window goes full screen as asked; F11 then leaves it, and the setting follows.
+            Assert.True(second.Application.TakeFullScreenRequest());
+            second.Application.ReportFullScreen(true);
+            second.Application.ReportFullScreen(false);
+            Assert.Equal(0, second.Prefs.GetInt(GameSettings.FullScreenKey));
+
             SettingsScript.In(second)!.Open();
             again.RunSeconds(0.2);
             Assert.Equal(
-                ["70", "瞬間", "開", "繁體中文", "開"],
+                ["70", "瞬間", "開", "繁體中文", "關"],
                 new[] { "TextVolume", "PbAnimation/Text", "PbReduceMotion/Text", "PbLanguage/Text", "PbFullScreen/Text" }.Select(p => Text(second, Panel + p)));
         }
     }
