@@ -14,7 +14,9 @@ public partial class MakeCube
         {
             Instantiate("Effects/ClearFlash", middle, Quaternion.Identity);
         }
-        for (int s = 0; s < SlotMax; s++)
+
+        // With reduced motion the pole empties without the flash and the puffs; the "+4" still says what it paid.
+        for (int s = 0; s < SlotMax && !GameSettings.ReduceMotion; s++)
         {
             if (Instantiate("Effects/ClearPuff", Cells[pole, s].NewPos + new Vector3(0f, 0f, -1f), Quaternion.Identity) is { } puff)
             {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 using PoleSort.Game.Content;
 using PoleSort.Game.Frontend;
 
@@ -185,7 +186,14 @@ public partial class PlayScript
         OverDialogObject?.Find("TimeUpText")?.SetActive(TimeUpFlag);
     }
 
-    public void CreateExpFinal() => Instantiate("Playing/Eff_Heal_1_loop", new Vector3(0, 1, 0.5f), Quaternion.Identity);
+    // With reduced motion the win panel stands without its rising sparkles.
+    public void CreateExpFinal()
+    {
+        if (!GameSettings.ReduceMotion)
+        {
+            Instantiate("Playing/Eff_Heal_1_loop", new Vector3(0, 1, 0.5f), Quaternion.Identity);
+        }
+    }
 
     public void InitThemesBack()
     {

@@ -16,7 +16,7 @@ public sealed class MotionSettingsTests : IDisposable
     public void Dispose() => Mailboxes.Reset();
 
     // Level 1's shortest win tapped 0.15 s apart; the time from the last tap to the win.
-    private static double WinAfterLastTap(PlayScene s)
+    private static double WinAfterLastTap(PlayScene s, Action? eachFrame = null)
     {
         s.RunToPlay();
         double t0 = s.Engine.Time.Time + 0.05;
@@ -24,7 +24,7 @@ public sealed class MotionSettingsTests : IDisposable
         s.Host.Script = new ScriptedInput(InputScript.Parse(poles.Select((pole, i) =>
             (t0 + (i * 0.15)).ToString("0.000", CultureInfo.InvariantCulture) + " tap FixedLocs/Tab" + pole.ToString(CultureInfo.InvariantCulture) + "3")));
         double last = t0 + ((poles.Length - 1) * 0.15);
-        Assert.True(s.RunUntil(() => s.Script.GameOverType == PlayScript.GameOverWon, 20), "the level was not won");
+        Assert.True(s.RunUntil(() => { eachFrame?.Invoke(); return s.Script.GameOverType == PlayScript.GameOverWon; }, 20), "the level was not won");
         return s.Engine.Time.Time - last;
     }
 
@@ -43,15 +43,19 @@ public sealed class MotionSettingsTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void WithReducedMotionAWinDropsNoStarsAndTheHalosStandStill(bool reduce)
+    public void WithReducedMotionClearsAndTheWinShowNoFlashesNorFallingStarsAndTheHalosStandStill(bool reduce)
     {
         using var s = new PlayScene();
         GameSettings.ReduceMotion = reduce;
         GameSettings.Animation = AnimationSpeed.Instant;
-        WinAfterLastTap(s);
-        int stars = 0;
-        Assert.True(s.RunUntil(() => (stars = Math.Max(stars, s.Engine.AllObjects().Count(o => o.GetComponent<ChkDownToDestroyScript>() != null))) > 0, 1.5) != reduce);
-        Assert.Equal(reduce, stars == 0);
+
+        // The clears' flashes and puffs, the win's falling stars and rising sparkles, by the names of their art.
+        string[] moving = ["ClearFlash", "ClearPuff", "FallingStar", "Eff_Heal_1_loop"];
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        void Look() => seen.UnionWith(s.Engine.AllObjects().Select(o => o.Name).Where(moving.Contains));
+        WinAfterLastTap(s, Look);
+        s.RunUntil(() => { Look(); return false; }, 1.5);
+        Assert.Equal(reduce ? [] : moving.Order(StringComparer.Ordinal), seen.Order(StringComparer.Ordinal));
 
         // The win panel has turning halos.
         Assert.True(s.RunUntil(() => s.Shown("FinalPanel/Canvas/FinalPanel"), 5));
