@@ -9,7 +9,8 @@ namespace PoleSort.PlayBot;
 /// <summary>
 /// What must hold after every frame, whatever the player does: pictures on the board only move (a type's
 /// count falls only by clearings of four and rises only by an undo of one), the spare pole comes at most once a level, coins are never
-/// negative and never paid or banked twice, and the stored progress never goes down.
+/// negative and never paid, banked or refunded twice (a refund is the price of a kept level's pole no move went onto, as
+/// another level ends it), and the stored progress never goes down.
 /// </summary>
 internal sealed class GameInvariants
 {
@@ -31,23 +32,27 @@ internal sealed class GameInvariants
     private int _spares;
     private bool _spareSeen;
     private MakeCube? _bankedBoard;
+    private LevelInPlay? _kept;
+    private int _refunds;
 
     public GameInvariants(GameEngine engine)
     {
         _engine = engine;
         _storedCoins = engine.Prefs.GetInt("RecordCoin");
+        _kept = PlayScript.StoredLevel(engine.Prefs, 600);
         foreach (string key in ProgressKeys())
         {
             _progress[key] = engine.Prefs.GetInt(key);
         }
     }
 
-    public string Summary => $"{_levels} boards, {_clearings} clearings, {_spares} spare poles, {_banked} wins banked";
+    public string Summary => $"{_levels} boards, {_clearings} clearings, {_spares} spare poles, {_banked} wins banked, {_refunds} poles refunded";
 
     public void Check()
     {
         _frames++;
         CheckCoins();
+        _kept = PlayScript.StoredLevel(_engine.Prefs, 600);
         if (_engine.CurrentScene == MainGameScene.Name && _engine.Find("Scripts")?.GetComponent<MakeCube>() is { Cells.Length: > 0 } board)
         {
             CheckBoard(board);
@@ -130,6 +135,11 @@ internal sealed class GameInvariants
             Fail(!inPlay, "coins paid outside a level");
             _payments++;
             Fail(_payments > 1, "the extra pole paid for twice in one level");
+        }
+        else if (_kept is { Refund: > 0 } kept && stored - _storedCoins == kept.Refund && PlayScript.StoredLevel(_engine.Prefs, 600) is not { } still)
+        {
+            // The kept level ended as another started: its unused pole's price came back, and the record went with it.
+            _refunds++;
         }
         else
         {

@@ -152,7 +152,9 @@ internal sealed class LevelBot : IDisposable
     private void ToFirstLevel()
     {
         Wait(() => _engine.CurrentScene == MenuScene.Name, 20, "the menu never opened");
-        TapUntil("Pb_Play", () => _engine.CurrentScene == LevelSelectScene.Name, "Play did not open the level select");
+        // With a level kept in play, Play continues it and the level select is beside it.
+        string select = FindActive("Pb_Levels") != null ? "Pb_Levels" : "Pb_Play";
+        TapUntil(select, () => _engine.CurrentScene == LevelSelectScene.Name, select + " did not open the level select");
         Step(0.5);
         // From wherever the select opens, back to the first page, then on to the level's page.
         for (int i = 0; i < 6; i++)
@@ -187,11 +189,13 @@ internal sealed class LevelBot : IDisposable
         PlayScript play = Play ?? throw new BotFailure("no play scene");
         WaitClosingAds(() => play.StartRunFlag && !AdShown(), 30, "play never started");
         MakeCube board = Board;
-        int cells = CountCells(board);
+        // A level stopped part-way opens as it was: the coins of the clears of its line are counted already.
+        int cells = CountCells(board) + PlayScript.RecordCoinInc;
+        int resumedMoves = board.MoveCount;
         // A pole bought before a kill is given back as play starts.
         bool spareShown = play.ExtraPoleGranted;
         string spare = spareShown ? "spare given back" : "no spare";
-        int moves = 0;
+        int moves = resumedMoves;
         int prize = 0;
         bool spun = false;
         bool solved = false;

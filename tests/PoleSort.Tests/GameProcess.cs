@@ -134,6 +134,20 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>A text of the stored preference file as it stands now, or null.</summary>
+    public static string? StoredString(string dataDir, string key)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "prefs.json")));
+            return doc.RootElement.TryGetProperty("strings", out JsonElement texts) && texts.TryGetProperty(key, out JsonElement v) ? v.GetString() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return null;
+        }
+    }
+
     public void Dispose()
     {
         Kill();

@@ -4,8 +4,8 @@ namespace PoleSort.Tests;
 
 /// <summary>
 /// The extra pole bought with coins or earned with a rewarded ad, then the game killed hard (SIGKILL) within
-/// a second of the purchase being stored: at the next start that level gets its pole back, and any other
-/// level refunds the coins, each with one line; nothing is paid twice and the record is gone afterwards.
+/// a second of the purchase being stored: at the next start that level opens with its pole, and any other
+/// level refunds the coins, each with one line; nothing is paid twice.
 /// </summary>
 [Collection(BuildsAndTimings.Name)]
 public sealed class KilledPurchaseTests : IDisposable
@@ -65,13 +65,16 @@ public sealed class KilledPurchaseTests : IDisposable
         }
 
         Assert.Equal(coinsAfter, GameProcess.StoredInt(data, "RecordCoin"));
-        Assert.Null(GameProcess.StoredInt(data, "ExtraPoleLevel"));
+
+        // On its own level the level stays kept with its pole; another level ended it.
+        string? kept = GameProcess.StoredString(data, "LevelInPlay");
+        Assert.Equal(restartOn == Level, kept?.StartsWith($"1;0;{Level};{(paid ? 300 : 0)};1;0;", StringComparison.Ordinal) ?? false);
+        Assert.True(restartOn == Level || kept == null, kept);
     }
 
     [Fact]
-    public void A_level_that_ends_takes_its_pole_with_it()
+    public void A_level_left_for_the_level_select_keeps_its_pole_until_another_level_starts_and_refunds_it_once()
     {
-        // Bought, then home to the level select: the pole belonged to that play of the level.
         string data = Path.Combine(_dir, "left");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"RecordCoin\":1000}}");
@@ -80,11 +83,21 @@ public sealed class KilledPurchaseTests : IDisposable
         using (var game = new GameProcess(null, [.. Args(data, level, paid: true, script), "--seconds", "100000"]))
         {
             Assert.True(game.WaitFor(() => game.Logged("Scene loaded: LevelChanllenge"), TimeSpan.FromSeconds(60)), game.Tail);
-            Assert.True(game.WaitFor(() => GameProcess.StoredInt(data, "ExtraPoleLevel") == null, TimeSpan.FromSeconds(10)), game.Tail);
             game.Kill();
         }
 
         Assert.Equal(700, GameProcess.StoredInt(data, "RecordCoin"));
+        Assert.StartsWith($"1;0;{Level};300;1;0;", GameProcess.StoredString(data, "LevelInPlay"), StringComparison.Ordinal);
+
+        // Level 1 started from the level select: the pole was never used, so its coins come back, once.
+        string pick = Script("pick.txt", ["1.0 tap UiPanel/Canvas/LvCell0"]);
+        for (int run = 0; run < 2; run++)
+        {
+            using var again = new GameProcess(null, "--data-dir", data, "--headless", "--scene", "LevelChanllenge", "--ad-fill", "0", "--input", pick, "--seconds", "3");
+            Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.Equal(run == 0, again.Logged("Extra pole paid for on level 3 was never used: 300 coins refunded"));
+            Assert.Equal(1000, GameProcess.StoredInt(data, "RecordCoin"));
+        }
     }
 
     private static string[] Args(string data, string level, bool paid, string script) => paid

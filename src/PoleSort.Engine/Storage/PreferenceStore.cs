@@ -204,8 +204,9 @@ public sealed class PreferenceStore : IDisposable
             {
                 Save();
             }
-            else if (_batchDepth == 0 && FilePath != null)
+            else if (_batchDepth == 0 && FilePath != null && !_deferredPending)
             {
+                // One wake for any number of changes before the writer takes them.
                 _deferredPending = true;
                 _writer ??= StartWriter();
                 _wake.Release();

@@ -33,18 +33,20 @@ public partial class MakeCube
         parTask = null;
         spareParTask = null;
         parFrame = Time.FrameCount + 1;
+
+        // Taken now: a level opened part-way through has its line on the board before the search.
+        startPoles = PolesInPlay();
     }
 
     private void FindPar()
     {
         parFrame = -1;
-        int[][] poles = PolesInPlay();
+        int[][] poles = startPoles;
         if (poles.Length == 0)
         {
             return;
         }
 
-        startPoles = poles;
         LevelPar = Solver.Hints.Par.Within(poles, BoardSolving.MainThreadStates);
         if (LevelPar == null)
         {

@@ -181,7 +181,8 @@ public partial class MakeCube
 
         foreach (int n in lastMovePictures)
         {
-            if (CellObjScript[n] is { Status: >= 1 and <= 3 })
+            // A picture of a cleared pole is gone wherever its flight stood.
+            if (CellObjScript[n] is { Status: >= 1 and <= 3 } mover && !mover.SceneObject.IsDestroyed)
             {
                 return false;
             }

@@ -59,6 +59,12 @@ public static partial class GameText
     public const string ButtonHelpZh = "帮助";
     public const string ButtonPrivacyEn = "Privacy";
     public const string ButtonPrivacyZh = "隐私";
+    public const string ButtonContinueEn = "Continue level {0}";
+    public const string ButtonContinueZh = "继续第 {0} 关";
+    public const string ButtonLevelsEn = "Levels";
+    public const string ButtonLevelsZh = "选关";
+    public const string TileContinueEn = "Continue";
+    public const string TileContinueZh = "继续";
     public const string ButtonHomeEn = "Home";
     public const string ButtonHomeZh = "主页";
     public const string ButtonSaveEn = "Save";

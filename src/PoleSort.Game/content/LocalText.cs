@@ -10,11 +10,15 @@ public sealed class LocalText : Component
     /// <summary>The width the text is wrapped to.</summary>
     public float Width;
 
+    /// <summary>Put for "{0}" in the words, as the level in "Continue level {0}".</summary>
+    public string? Argument;
+
     public void Refresh()
     {
         if (SceneObject.GetComponent<UiText>() is { } text)
         {
-            text.Text = LineBreaks.Wrap(Engine.TextMeasurer, Words.Now, text.FontSize, text.Bold, Width);
+            string words = Argument == null ? Words.Now : Words.Now.Replace("{0}", Argument, StringComparison.Ordinal);
+            text.Text = LineBreaks.Wrap(Engine.TextMeasurer, words, text.FontSize, text.Bold, Width);
         }
     }
 }

@@ -20,7 +20,10 @@ internal static class MenuLayout
         FrontLayout.BackgroundAndCoins(l, canvas);
 
         Column(l, canvas?.Find("Title"), left, 880f, 0.8f);
-        Column(l, canvas?.Find("Pb_Play"), left, 655f, 0.85f);
+        // A kept level's Continue shares the row with the level select's button.
+        SceneObject? levels = canvas?.Find("Pb_Levels");
+        Column(l, canvas?.Find("Pb_Play"), levels == null ? left : left - 110f, 655f, 0.85f);
+        Column(l, levels, left + 272f, 655f, 0.85f);
         Column(l, canvas?.Find("Pb_Leisure"), left, 490f, 0.85f);
         Column(l, canvas?.Find("Pb_Challenge"), left, 350f, 0.85f);
         Column(l, canvas?.Find("ModeLeisureText"), left, 235f, 0.85f);

@@ -23,7 +23,24 @@ public static class MenuScene
         Background(engine, canvas, "Menu/menu_back");
         Image(engine, "Title", canvas, w / 2, h - 380, 900, 300, "UI/title");
 
-        LabelledButton(engine, canvas, group, "Pb_Play", "OnButtonLevel", w / 2, (h / 2) + 180, 640, 200, "UI/button_green", Pick(GameText.ButtonPlayEn, GameText.ButtonPlayZh), 76);
+        // While a level is kept, Play continues it and a second button beside it opens the level select.
+        if (Play.PlayScript.StoredLevel(engine.Prefs, MenuScript.DefMaxLevel[0]) is { } kept)
+        {
+            string level = (kept.Level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            UiButton play = LabelledButton(engine, canvas, group, "Pb_Play", "OnButtonLevel", (w / 2) - 130, (h / 2) + 180, 580, 200, "UI/button_green", Pick(GameText.ButtonContinueEn, GameText.ButtonContinueZh), 58);
+            if (play.SceneObject.Find("Text")?.GetComponent<LocalText>() is { } label)
+            {
+                label.Argument = level;
+                label.Refresh();
+            }
+
+            LabelledButton(engine, canvas, group, "Pb_Levels", "OnButtonLevels", (w / 2) + 320, (h / 2) + 180, 240, 200, "UI/button_blue", Pick(GameText.ButtonLevelsEn, GameText.ButtonLevelsZh), 56);
+        }
+        else
+        {
+            LabelledButton(engine, canvas, group, "Pb_Play", "OnButtonLevel", w / 2, (h / 2) + 180, 640, 200, "UI/button_green", Pick(GameText.ButtonPlayEn, GameText.ButtonPlayZh), 76);
+        }
+
         UiButton leisure = LabelledButton(engine, canvas, group, "Pb_Leisure", "OnButtonLeisure", w / 2, (h / 2) - 40, 480, 150, "UI/button_blue", Pick(GameText.ButtonLeisureEn, GameText.ButtonLeisureZh), 60);
         UiButton challenge = LabelledButton(engine, canvas, group, "Pb_Challenge", "OnButtonChallenge", w / 2, (h / 2) - 220, 480, 150, "UI/button_orange", Pick(GameText.ButtonChallengeEn, GameText.ButtonChallengeZh), 60);
 

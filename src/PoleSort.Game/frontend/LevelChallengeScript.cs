@@ -294,7 +294,8 @@ public class LevelChallengeScript : Behaviour
                 frame.Enabled = !won;
             }
 
-            SetText(ChildCellValueStr[i], won ? ValueText(level) : string.Empty);
+            bool kept = level == KeptLevel;
+            SetText(ChildCellValueStr[i], kept ? Content.UiKit.Pick(Content.GameText.TileContinueEn, Content.GameText.TileContinueZh) : won ? ValueText(level) : string.Empty);
             if (won)
             {
                 ShowStars(i, LevelMarks.Stars(Prefs, MenuScript.SelMode, level, LevelWins[level]));
@@ -304,8 +305,12 @@ public class LevelChallengeScript : Behaviour
         SetText(PageText, (SelPage + 1).ToString(CultureInfo.InvariantCulture) + " / " + SelPageMax.ToString(CultureInfo.InvariantCulture));
     }
 
+    // The level kept in play in the mode shown, whose tile says it continues; -1 for none.
+    private int KeptLevel = -1;
+
     public void ReadRecord()
     {
+        KeptLevel = Play.PlayScript.StoredLevel(Prefs, MenuScript.DefMaxLevel[0]) is { } kept && kept.Mode == MenuScript.SelMode ? kept.Level : -1;
         RunMaxLevel = Prefs.GetInt(GameMode.RecordKey(MenuScript.SelMode, "RunMaxLevel"));
         for (int k = 0; k < 650; k++)
         {

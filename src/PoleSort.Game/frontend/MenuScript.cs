@@ -12,6 +12,7 @@ public class MenuScript : Behaviour
         .On(nameof(OnButtonChallenge), s => s.OnButtonChallenge())
         .On(nameof(OnButtonHelp), s => s.OnButtonHelp())
         .On(nameof(OnButtonLevel), s => s.OnButtonLevel())
+        .On(nameof(OnButtonLevels), s => s.OnButtonLevels())
         .On(nameof(OnButtonPrivacy), s => s.OnButtonPrivacy())
         .On(nameof(OnButtonSettings), s => s.OnButtonSettings())
         .On(GameLanguage.ChangedMessage, s => s.OnLanguageChanged())
@@ -194,7 +195,33 @@ public class MenuScript : Behaviour
         ChangeSprite(HelpDialogObject, !LangZhFlag ? "Menu/help_en" : StartScript.LangHantFlag ? "Menu/help_zh_hant" : "Menu/help_zh");
     }
 
+    /// <summary>Play: continues the level kept in play, in its mode; with none kept, opens the level select.</summary>
     public void OnButtonLevel()
+    {
+        if (KeyBusyTime > 0f)
+        {
+            return;
+        }
+
+        WriteSetting();
+        if (Play.PlayScript.StoredLevel(Prefs, DefMaxLevel[0]) is { } kept)
+        {
+            if (kept.Mode != SelMode)
+            {
+                ChooseMode(kept.Mode);
+            }
+
+            SelLevel = kept.Level;
+            Log.Info("Continue level " + (kept.Level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            LoadScene("MainGame");
+            return;
+        }
+
+        LoadScene("LevelChanllenge");
+    }
+
+    /// <summary>The level select, beside a kept level's Continue.</summary>
+    public void OnButtonLevels()
     {
         if (KeyBusyTime > 0f)
         {

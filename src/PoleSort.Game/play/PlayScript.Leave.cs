@@ -11,8 +11,8 @@ public partial class PlayScript
 
     public SceneObject? LeaveDialog;
 
-    // Nothing stores the level in play yet, so leaving loses its moves.
-    private static bool LeaveKeepsMoves => false;
+    // The level in play is kept to be continued while it is open.
+    private bool LeaveKeepsMoves => LevelKeptOnLeaving;
 
     private bool MovesMade => StartRunFlag && GameOverType == GameOverNone && (Board?.MoveCount ?? 0) > 0;
 

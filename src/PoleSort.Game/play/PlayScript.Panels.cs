@@ -239,6 +239,7 @@ public partial class PlayScript
         }
 
         KeyBusyTime = 1f;
+        ForgetLevelInPlay();
         MenuScript.SelLevel++;
         if (MenuScript.SelLevel >= MenuScript.DefMaxLevel[0])
         {
@@ -256,6 +257,7 @@ public partial class PlayScript
         }
 
         KeyBusyTime = 1f;
+        ForgetLevelInPlay();
         LoadScene("MainGame");
     }
 

@@ -82,14 +82,15 @@ public partial class PlayScript
 
             CloseOffer();
             RecordCoinOrg -= ExtraPolePrice;
+            _spareCost = ExtraPolePrice;
 
-            // Coins and pole in one write: a kill after it finds the pole to give back.
+            // Coins and pole in one write: a kill after it finds the pole on the board of the kept level.
             Prefs.Batch(() =>
             {
                 WriteRecordCoin(RecordCoinOrg);
-                KeepPole(ExtraPolePrice);
+                GrantExtraPole();
+                StoreLevelInPlay();
             });
-            GrantExtraPole();
         }
 
         KeyBusyTime = 1f;
@@ -237,7 +238,8 @@ public partial class PlayScript
         {
             Prefs.SetInt("GetRewardMonth", SystemNowMonth);
             Prefs.SetInt("GetRewardDay", SystemNowDay);
-            KeepPole(0);
+            _spareCost = 0;
+            StoreLevelInPlay();
         });
         RewardDayCheckedFlag = true;
         StartScript.RewardStatus = StartScript.ST_NONE;

@@ -165,7 +165,6 @@ public partial class PlayScript : Behaviour
         SelLevel = MenuScript.SelLevel;
         SelBigChallenge = MenuScript.SelMode;
         ReadRecord(0, SelLevel);
-        SettleKeptPole();
         CurrentMaxRunTime = SelLevel == 0 ? 180f : SelLevel <= 9 ? 120f : 90f;
         ReshuffleCount = 0;
         HintCount = HintsPerLevel;
@@ -180,6 +179,7 @@ public partial class PlayScript : Behaviour
         InitOverPanel();
         InitRewardProc();
         InitUndo();
+        SettleStoredLevel();
         SpinWheelInit();
         ShowValueOneTime();
         ReadSetting();
@@ -262,6 +262,7 @@ public partial class PlayScript : Behaviour
         CheckUndoKeys();
         CheckPadButtons();
         ShowUndoState();
+        KeepLevelInPlay();
         UpdateSpinTimers(dt);
         DropKeptTapsWhenCovered();
         Checkray();
@@ -315,7 +316,7 @@ public partial class PlayScript : Behaviour
             case PlayStep.Go when waitOver:
                 Log.Info("Start");
                 StartRunFlag = true;
-                GiveBackKeptPole();
+                ResumeStoredLevel();
                 StepCount = -1f;
                 RunStep = PlayStep.Playing;
                 break;
@@ -356,7 +357,7 @@ public partial class PlayScript : Behaviour
                     WriteRecordCoin(RecordCoinOrg + RecordCoinInc);
                     WriteRecord(0, SelLevel);
                     RecordMoves();
-                    ForgetKeptPole();
+                    ForgetLevelInPlay();
                 });
 
                 // Said only once the win is on disk: a kill after this line cannot lose it.
@@ -369,7 +370,13 @@ public partial class PlayScript : Behaviour
                 break;
             case PlayStep.Lost:
                 EndOfLevel();
-                ForgetKeptPole();
+
+                // Out of time the level is over; lost for want of a move it stays kept, since an undo opens it again.
+                if (TimeUpFlag)
+                {
+                    ForgetLevelInPlay();
+                }
+
                 StartRunFlag = true;
                 StepCount = 1f;
                 RunStep = PlayStep.LostPanel;

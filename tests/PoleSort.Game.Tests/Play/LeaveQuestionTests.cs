@@ -63,9 +63,11 @@ public sealed class LeaveQuestionTests
         Ask(s, how);
         Assert.Equal("MainGame", s.Engine.CurrentScene);
         Assert.True(s.Shown(Question));
-        Assert.True(s.Shown(Question + "/TextLost"));
-        Assert.False(s.Shown(Question + "/TextKept"));
-        Assert.Equal("Your moves will be lost.", s.TextOf(Question + "/TextLost"));
+        // The level in play is kept to be continued: leaving loses nothing.
+        Assert.True(s.Shown(Question + "/TextKept"));
+        Assert.False(s.Shown(Question + "/TextLost"));
+        Assert.Equal("Your moves are kept.", s.TextOf(Question + "/TextKept"));
+        Assert.StartsWith("1;0;0;-1;0;0;0;", s.Engine.Prefs.GetString(PoleSort.Game.Play.LevelInPlay.Key), StringComparison.Ordinal);
         Assert.False(s.Script.TakesPicks);
         if (how != "home")
         {

@@ -89,7 +89,8 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(!paid, game.Logged("OnButtonReward False"));
         }
 
-        Assert.Equal(afterBuy with { PoleLevel = null }, Stored.Read(data));
+        // The level stays kept, with its pole, until it ends.
+        Assert.Equal(afterBuy, Stored.Read(data));
     }
 
     // Every start reads a whole file: no line about the preferences, none set aside.
@@ -131,13 +132,17 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
         return path;
     }
 
-    // What a kill may tear: a win's records together, and the coins with the extra pole's record.
+    // What a kill may tear: a win's records together, and the coins with the kept level's pole.
     private readonly record struct Stored(int Coins, int Wins, int Mark, int? PoleLevel)
     {
         public static Stored Read(string data) => new(
             GameProcess.StoredInt(data, "RecordCoin") ?? throw new InvalidOperationException("no coins in the file"),
             GameProcess.StoredInt(data, "RecordCount0") ?? 0,
             GameProcess.StoredInt(data, "RunMaxLevel") ?? 0,
-            GameProcess.StoredInt(data, "ExtraPoleLevel"));
+            PoleOf(GameProcess.StoredString(data, "LevelInPlay")));
+
+        // The level of a kept level in play whose bought pole is on its board.
+        private static int? PoleOf(string? kept) =>
+            kept?.Split(';') is [_, _, string level, "300", "1", ..] ? int.Parse(level, CultureInfo.InvariantCulture) : null;
     }
 }
