@@ -81,8 +81,8 @@ public static partial class GameText
         (HudShortestZh, "最少"),
         (WinMovesZh, "步數 {0} · 最少 {1}"),
         (LeaveTitleZh, "要離開這一關嗎？"),
-        (LeaveKeptZh, "走過的步數會保存下來。"),
-        (LeaveLostZh, "走過的步數不會保存。"),
+        (LeaveKeptZh, "走過的步數會保留下來。"),
+        (LeaveLostZh, "走過的步數不會保留。"),
         (ButtonStayZh, "繼續玩"),
         (ButtonLeaveZh, "離開"),
 
