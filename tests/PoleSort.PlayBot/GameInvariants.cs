@@ -10,10 +10,13 @@ namespace PoleSort.PlayBot;
 /// What must hold after every frame, whatever the player does: pictures on the board only move (a type's
 /// count falls only by clearings of four and rises only by an undo of one), the spare pole comes at most once a level, coins are never
 /// negative and never paid, banked or refunded twice (a refund is the price of a kept level's pole no move went onto, as
-/// another level ends it), and the stored progress never goes down.
+/// another level ends it), and the stored progress never goes down (but by the player's own progress reset,
+/// asked and answered in the settings).
 /// </summary>
-internal sealed class GameInvariants
+internal sealed class GameInvariants : ILogSink
 {
+    private const string ResetDone = "Setting ResetProgress done";
+
     private const int Types = 13;
 
     private readonly GameEngine _engine;
@@ -34,23 +37,29 @@ internal sealed class GameInvariants
     private MakeCube? _bankedBoard;
     private LevelInPlay? _kept;
     private int _refunds;
+    private bool _reset;
 
     public GameInvariants(GameEngine engine)
     {
         _engine = engine;
-        _storedCoins = engine.Prefs.GetInt("RecordCoin");
-        _kept = PlayScript.StoredLevel(engine.Prefs, 600);
-        foreach (string key in ProgressKeys())
-        {
-            _progress[key] = engine.Prefs.GetInt(key);
-        }
+        engine.Log.AddSink(this);
+        TakeStoredAsStart();
     }
+
+    public void Write(LogLine line) => _reset |= line.Text == ResetDone;
 
     public string Summary => $"{_levels} boards, {_clearings} clearings, {_spares} spare poles, {_banked} wins banked, {_refunds} poles refunded";
 
     public void Check()
     {
         _frames++;
+        if (_reset)
+        {
+            // The player chose to start over: what is stored now is the new starting point.
+            _reset = false;
+            TakeStoredAsStart();
+        }
+
         CheckCoins();
         _kept = PlayScript.StoredLevel(_engine.Prefs, 600);
         if (_engine.CurrentScene == MainGameScene.Name && _engine.Find("Scripts")?.GetComponent<MakeCube>() is { Cells.Length: > 0 } board)
@@ -150,6 +159,16 @@ internal sealed class GameInvariants
         }
 
         _storedCoins = stored;
+    }
+
+    private void TakeStoredAsStart()
+    {
+        _storedCoins = _engine.Prefs.GetInt("RecordCoin");
+        _kept = PlayScript.StoredLevel(_engine.Prefs, 600);
+        foreach (string key in ProgressKeys())
+        {
+            _progress[key] = _engine.Prefs.GetInt(key);
+        }
     }
 
     private void CheckProgress()
