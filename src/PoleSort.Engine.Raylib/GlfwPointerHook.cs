@@ -99,7 +99,7 @@ internal sealed unsafe class GlfwPointerHook : IPointerHook
         s_window = 0;
     }
 
-    private static string? LoadedRaylib()
+    internal static string? LoadedRaylib()
     {
         using var self = Process.GetCurrentProcess();
         foreach (ProcessModule m in self.Modules)

@@ -30,7 +30,7 @@ public static class WindowHost
             preload.PrefetchPictures(engine);
         }
 
-        if (!OpenWindow(options, asked, engine.Log))
+        if (OpenWindow(options, asked, engine.Log) is not { } opened)
         {
             building?.GetAwaiter().GetResult();
             own?.Dispose();
@@ -50,6 +50,13 @@ public static class WindowHost
             throw;
         }
 
+        _ = XErrorLog.Install(engine.Log);
+        var fullScreen = new FullScreenToggle(new RaylibFullScreenWindow()) { Windowed = opened };
+        if (options.FullScreen)
+        {
+            fullScreen.Press();
+        }
+
         var audio = new LateAudio(engine.Assets, engine.Log);
         engine.Audio.Backend = audio;
         if (engine.TextMeasurer is not FontMetrics)
@@ -66,7 +73,7 @@ public static class WindowHost
                 script.ResizeWindow = (w, h) => RL.SetWindowSize(w, h);
             }
 
-            using var surface = new WindowSurface(renderer, engine.Screen, engine.Log) { FirstFrameShown = audio.Open };
+            using var surface = new WindowSurface(renderer, engine.Screen, engine.Log, fullScreen) { FirstFrameShown = audio.Open };
             FrameLoop.Run(engine, options, surface, new RealClock());
             engine.NotifyQuit();
         }
@@ -78,7 +85,7 @@ public static class WindowHost
 
             renderer.Dispose();
             fonts.Dispose();
-            KeepPlacement(options);
+            KeepPlacement(options, fullScreen);
             RL.CloseWindow();
             own?.Dispose();
         }
@@ -86,7 +93,8 @@ public static class WindowHost
         return 0;
     }
 
-    private static bool OpenWindow(WindowOptions options, ScreenInfo screen, Log log)
+    /// <summary>The window's placement as opened, or null when it did not open.</summary>
+    private static WindowPlacement? OpenWindow(WindowOptions options, ScreenInfo screen, Log log)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Vsync)
@@ -100,7 +108,7 @@ public static class WindowHost
         RL.InitWindow(w, h, options.Title);
         if (!RL.IsWindowReady())
         {
-            return false;
+            return null;
         }
 
         int monitor = RL.GetCurrentMonitor();
@@ -115,6 +123,7 @@ public static class WindowHost
                 WindowPlacement p = last.FitTo((int)origin.X, (int)origin.Y, mw, mh, (minW, minH));
                 RL.SetWindowSize(p.Width, p.Height);
                 RL.SetWindowPosition(p.X, p.Y);
+                (w, h) = (p.Width, p.Height);
                 log.Info($"Window placement restored: {p.Width}x{p.Height} at {p.X},{p.Y}");
             }
             else
@@ -122,23 +131,22 @@ public static class WindowHost
                 (int fw, int fh) = Letterbox.DefaultWindowSize(screen, options.KeepScreenShape, mw, mh);
                 RL.SetWindowSize(fw, fh);
                 RL.SetWindowPosition(Math.Max(0, (mw - fw) / 2), Math.Max(0, (mh - fh) / 2));
+                (w, h) = (fw, fh);
             }
         }
+
+        // Read back only the place: the size asked for may not have reached the window yet.
+        Vector2 at = RL.GetWindowPosition();
 
         RL.SetWindowMinSize(minW, minH);
         log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on a monitor of {mw}x{mh}");
         SetIcon(options.IconFile);
-        if (options.FullScreen)
-        {
-            RL.ToggleBorderlessWindowed();
-        }
-
         // Escape belongs to the game (it is its back key), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
 
         // The frame loop keeps the beat itself, so it can also leave frames undrawn.
         RL.SetTargetFPS(0);
-        return true;
+        return new WindowPlacement((int)at.X, (int)at.Y, w, h);
     }
 
     private static void SetIcon(string? file)
@@ -158,18 +166,14 @@ public static class WindowHost
         RL.UnloadImage(icon);
     }
 
-    // A full-screen or minimised window says nothing of where the player wants it next time.
-    private static void KeepPlacement(WindowOptions options)
+    // A full-screen window keeps the place it had before; a minimised one says nothing of where the player wants it.
+    private static void KeepPlacement(WindowOptions options, FullScreenToggle fullScreen)
     {
-        if (options.PlacementStore is not { } prefs
-            || RL.IsWindowFullscreen()
-            || RL.IsWindowMinimized()
-            || RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        if (options.PlacementStore is not { } prefs || RL.IsWindowFullscreen() || RL.IsWindowMinimized())
         {
             return;
         }
 
-        Vector2 at = RL.GetWindowPosition();
-        new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight()).Write(prefs);
+        fullScreen.PlacementToKeep?.Write(prefs);
     }
 }

@@ -56,9 +56,12 @@ internal sealed class WindowInput : IDisposable
     private readonly bool _events;
     private bool _wasHeld;
 
+    private readonly FullScreenToggle _fullScreen;
+
     /// <summary>Hooks the window's pointer events; without the hook, presses are read from the button state each frame.</summary>
-    public WindowInput(Log log)
+    public WindowInput(Log log, FullScreenToggle fullScreen)
     {
+        _fullScreen = fullScreen;
         _pad = new WindowPad(log);
         _events = _hook.TryInstall(out string reason);
         if (!_events)
@@ -104,7 +107,7 @@ internal sealed class WindowInput : IDisposable
             }
             else if (k == KeyboardKey.F11)
             {
-                ToggleFullScreen();
+                _fullScreen.Press();
             }
             else if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift)
             {
@@ -122,6 +125,7 @@ internal sealed class WindowInput : IDisposable
         }
 
         _chords.EndOfQueue();
+        _fullScreen.Update();
         _pad.Poll(frame);
 
         // A key pressed twice before a frame reaches the game in two frames.
@@ -130,9 +134,6 @@ internal sealed class WindowInput : IDisposable
             _keys.Dequeue();
         }
     }
-
-    /// <summary>Full screen or back: F11 and the game's setting both come here.</summary>
-    public static void ToggleFullScreen() => RL.ToggleBorderlessWindowed();
 
     private void PollState(InputFrame frame, Letterbox box)
     {

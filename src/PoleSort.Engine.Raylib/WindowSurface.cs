@@ -15,15 +15,17 @@ internal sealed class WindowSurface : IWindowSurface, IDisposable
 
     private readonly DrawListRenderer _renderer;
     private readonly WindowInput _input;
+    private readonly FullScreenToggle _fullScreen;
     private readonly ScreenInfo _screen;
     private readonly Log _log;
     private bool _focused = true;
     private bool _shown;
 
-    public WindowSurface(DrawListRenderer renderer, ScreenInfo screen, Log log)
+    public WindowSurface(DrawListRenderer renderer, ScreenInfo screen, Log log, FullScreenToggle? fullScreen = null)
     {
         _log = log;
-        _input = new WindowInput(log);
+        _fullScreen = fullScreen ?? new FullScreenToggle(new RaylibFullScreenWindow());
+        _input = new WindowInput(log, _fullScreen);
         _renderer = renderer;
         _screen = screen;
     }
@@ -53,11 +55,11 @@ internal sealed class WindowSurface : IWindowSurface, IDisposable
 
     public void FollowFullScreen(ApplicationService application)
     {
-        bool full = RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+        bool full = _fullScreen.Wanted || RL.IsWindowFullscreen();
         if (application.TakeFullScreenRequest() is bool wanted && wanted != full)
         {
             // The same toggle as F11, so both ways in and out behave alike.
-            WindowInput.ToggleFullScreen();
+            _fullScreen.Press();
             full = wanted;
         }
 
