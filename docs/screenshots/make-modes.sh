@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Screenshots of the two modes, the three background themes, the level select with progress, and the
-# keyboard's focus and pole cursor, in English and Chinese, taken in the real window under Xvfb.
+# keyboard's focus and pole cursor, and the leave question by pad, in English and Chinese, taken in the real window under Xvfb.
 # Usage: bash docs/screenshots/make-modes.sh   (needs xvfb-run; writes the PNGs beside this script)
 . "$(dirname "${BASH_SOURCE[0]}")/common.sh"
 
@@ -44,3 +44,9 @@ shot keys-focus-en "$(store keys-en "$challenge")" "0.4 key Tab\n0.6 key Down\n0
 shot keys-focus-zh "$(store keys-zh "$challenge")" "0.4 key Tab\n0.6 key Down\n0.8 key Down\n" 1.2 --scene Menu --lang zh-Hans
 shot keys-cursor-en "$(store cursor-en '{ "version": 1 }')" "1.6 key Down\n1.8 key Right\n2.0 key Enter\n2.3 key Down\n" 2.6 --scene MainGame --level 0 --lang en
 shot keys-cursor-zh "$(store cursor-zh '{ "version": 1 }')" "1.6 key Down\n1.8 key Right\n2.0 key Enter\n2.3 key Down\n" 2.6 --scene MainGame --level 0 --lang zh-Hans
+# A move by pad (RB to pole 2, A, LB to pole 1, A), then B: leaving asks first, Stay focused. Kept at half size.
+for lang in en zh-Hans; do
+  name=keys-leave-${lang%-Hans}
+  shot $name "$(store leave-$lang '{ "version": 1 }')" "1.4 pad RB\n1.6 pad RB\n1.8 pad A\n2.0 pad LB\n2.2 pad A\n2.8 pad B\n" 3.2 --scene MainGame --level 0 --lang $lang
+  convert "$out/$name.png" -resize 50% -strip "$out/$name.png"
+done
