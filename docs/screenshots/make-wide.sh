@@ -25,11 +25,11 @@ for lang in en zh; do
   shot wide-help-$lang 1.2 "0.5 tap MenuGroup/Canvas/Pb_Help\n" --scene Menu --lang $l
   shot wide-levels-$lang 1.5 "" --scene LevelChanllenge --lang $l
   shot wide-play-$lang 1.5 "" --scene MainGame --level 599 --lang $l
+  shot wide-hint-$lang 1.7 "1.0 tap MenuPanel/Canvas/MenuPanel/PbHint\n" --scene MainGame --level 5 --lang $l
   shot wide-offer-$lang 2.0 "1.0 tap MenuPanel/Canvas/MenuPanel/PbAddBar\n" --scene MainGame --level 0 --lang $l
   shot wide-win-$lang 13.5 "$(level1_win)\n" --scene MainGame --level 0 --lang $l
   shot wide-lost-$lang 5.6 "$(level1_lost)\n" --scene MainGame --level 0 --lang $l
   shot wide-wheel-$lang 12.6 "$(level1_win)\n" --scene MainGame --level 0 --wins 4 --lang $l
-  shot wide-deadend-$lang 6.4 "$(level16_dead_end)\n" --scene MainGame --level 15 --lang $l
   shot wide-interstitial-$lang 4.0 "2.0 tap MenuGroup/Canvas/Pb_Play\n2.8 tap UiPanel/Canvas/LvCell0\n" --scene Menu --lang $l
   shot wide-consent-$lang 1.5 "" --region eea --consent ask --lang $l
 done
