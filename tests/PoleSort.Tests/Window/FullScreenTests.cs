@@ -26,7 +26,8 @@ public sealed class FullScreenTests : IDisposable
     private double BlackShare(string display, ChildProcess game, string name)
     {
         string shot = Path.Combine(_dir, name + ".png");
-        var psi = new ProcessStartInfo("import") { ArgumentList = { "-window", "root", shot } };
+        // PNG24: a screen of one colour would otherwise be written as a 1-bit picture.
+        var psi = new ProcessStartInfo("import") { ArgumentList = { "-window", "root", "PNG24:" + shot } };
         psi.Environment["DISPLAY"] = display;
         ProgramRunner.Run(psi, TimeSpan.FromSeconds(30));
         Assert.True(File.Exists(shot), "the screen could not be grabbed\n" + game.Output);
@@ -36,8 +37,12 @@ public sealed class FullScreenTests : IDisposable
         return black / (double)(screen.Width * screen.Height);
     }
 
-    private static void WaitForLayout(ChildProcess game, int skip = 0) =>
+    // The shape is taken before the first frame is drawn: on a loaded machine that frame can come a second later.
+    private static void WaitForLayout(ChildProcess game, int skip = 0)
+    {
         Assert.True(game.WaitForLine(l => l.StartsWith("Screen laid out for 1920x1080", StringComparison.Ordinal), TimeSpan.FromSeconds(30), skip) >= 0, "the screen never took the monitor's shape\n" + game.Output);
+        Assert.True(game.WaitForLine(l => l.StartsWith("First frame drawn", StringComparison.Ordinal), TimeSpan.FromSeconds(30)) >= 0, "no frame was drawn\n" + game.Output);
+    }
 
     [SkippableFact]
     public void FullScreenFromTheCommandLineAndFromF11LeavesUnderATenthOfTheScreenBlack()
