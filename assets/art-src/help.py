@@ -1,4 +1,4 @@
-"""Help pictures (900 x 1540) in English, Simplified and Traditional Chinese: how to
+"""Help pictures (900 x 1590) in English, Simplified and Traditional Chinese: how to
 play, then the keys and gamepad buttons. The texts come from the game's strings
 files so the pictures and the game agree."""
 import os
@@ -22,7 +22,7 @@ FONTS = {
 FONTS["Hant"] = FONTS["Zh"]
 OL = "#3d2b24"
 NO_LINE_START = "，。！？：；、）…"
-WIDTH, HEIGHT = 900, 1540
+WIDTH, HEIGHT = 900, 1590
 
 # The keys table: each row names its action and then its keys and pad buttons, either as a text of the
 # game's (a name) or as key names that read the same in every language.
@@ -32,6 +32,7 @@ KEY_ROWS = [
     ("ButtonUndo", "=Ctrl+Z, Backspace", "=Y"),
     ("ButtonHint", "=-", "=X"),
     ("HelpKeysBack", "=Esc", "=B"),
+    ("SettingsTitle", "=-", "=Start"),
     ("HelpKeysFullScreen", "=F11", "=-"),
 ]
 

@@ -38,7 +38,7 @@ internal static class MenuLayout
         SceneObject? help = canvas?.Find("HelpDialog");
         // The picture's full height fits between the banner's strip and the top.
         l.Place(help, w / 2f, 630f);
-        l.Scale(help, 864f / 1540f);
+        l.Scale(help, 864f / 1590f);
         l.Fill(canvas?.Find("HelpShade"));
     }
 

@@ -128,7 +128,7 @@ public static class MenuScene
     private static void BuildHelpDialog(GameEngine engine, SceneObject group, SceneObject canvas, float w, float h)
     {
         UiImage shade = Shade(engine, "HelpShade", canvas, new Rect(0, 0, w, h), Color.Black.WithAlpha(0.6f));
-        UiImage help = Image(engine, "HelpDialog", canvas, w / 2, (h / 2) + 40, 900, 1540, "Menu/help_en");
+        UiImage help = Image(engine, "HelpDialog", canvas, w / 2, (h / 2) + 40, 900, 1590, "Menu/help_en");
         help.RaycastTarget = true;
         shade.SceneObject.Hide();
 
