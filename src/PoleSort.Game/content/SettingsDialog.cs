@@ -99,16 +99,20 @@ internal static class SettingsDialog
             }
         }
 
-        Fit(script.Panel, w, h, script.FrameHeight);
-        Fit(script.QuestionPanel, w, h, QuestionHeight);
+        // A wide screen keeps the banner's strip along its foot clear.
+        float foot = engine.Screen.IsWide ? BannerRows : 0f;
+        Fit(script.Panel, w, h, foot, script.FrameHeight);
+        Fit(script.QuestionPanel, w, h, foot, QuestionHeight);
     }
 
-    private static void Fit(SceneObject? panel, float w, float h, float frameHeight)
+    private const float BannerRows = 180f;
+
+    private static void Fit(SceneObject? panel, float w, float h, float foot, float frameHeight)
     {
         if (panel != null)
         {
-            float scale = MathF.Min(1f, (h - 60f) / frameHeight);
-            panel.Transform.Position = new Vector3(w / 2f, h / 2f, 0f);
+            float scale = MathF.Min(1f, (h - foot - 40f) / frameHeight);
+            panel.Transform.Position = new Vector3(w / 2f, foot + ((h - foot) / 2f), 0f);
             panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
     }

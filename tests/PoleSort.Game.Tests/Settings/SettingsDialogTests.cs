@@ -250,4 +250,45 @@ public sealed class SettingsDialogTests : IDisposable
             Assert.True(e.Application.QuitRequested);
         }
     }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2400)]
+    [InlineData(1440, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheDialogAndItsQuestionAreCentredOnEveryShapeClearOfTheBannerAndEachButtonTakesATap(int w, int h)
+    {
+        (GameEngine e, HeadlessHost host) = GameStart.Scene(MenuScene.Name, w, h);
+        using (e)
+        {
+            host.RunSeconds(0.5);
+            SettingsScript settings = SettingsScript.In(e)!;
+            settings.Open();
+            settings.OnButtonResetProgress();
+            host.RunSeconds(0.1);
+            float foot = w > h ? 180f : 0f;
+            var problems = new List<string>();
+            foreach (string root in new[] { SettingsScript.ObjectName, "ResetQuestion" })
+            {
+                // The question covers the dialog's middle rows, so each is tried on its own.
+                e.Find("ResetQuestion")!.SetActive(root == "ResetQuestion");
+                foreach (UiButton b in e.Find(root)!.SelfAndDescendants().SelectMany(o => o.GetComponents<UiButton>()))
+                {
+                    Rect r = b.ScreenRect;
+                    if (r.X < 0 || r.Y < foot || r.X + r.Width > w || r.Y + r.Height > h)
+                    {
+                        problems.Add(b.SceneObject.Name + " off the screen at " + r);
+                    }
+                    else if (e.TopUiAt(r.Center) != b)
+                    {
+                        problems.Add(b.SceneObject.Name + " does not take a tap at its centre");
+                    }
+                }
+            }
+
+            Assert.Empty(problems);
+            Rect frame = e.Find(Panel + "Frame")!.GetComponent<UiImage>()!.ScreenRect;
+            Assert.Equal(w / 2f, frame.Center.X, 1);
+        }
+    }
 }
