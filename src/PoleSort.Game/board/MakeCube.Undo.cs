@@ -79,7 +79,7 @@ public partial class MakeCube
 
     private int[,] PictureSlots()
     {
-        int poles = Cells.GetLength(0);
+        int poles = Model.DefBarMax + (Model.SpareRevealed ? 0 : 1);
         var slots = new int[poles, SlotMax];
         for (int p = 0; p < poles; p++)
         {
