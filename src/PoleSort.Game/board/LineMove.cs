@@ -4,18 +4,14 @@ namespace PoleSort.Game.Board;
 
 /// <summary>
 /// One move of the line played on the board, kept so that it can be taken back exactly: the position
-/// before it with the picture in each slot, the poles and pictures it moved, and any pole it cleared.
+/// before it with the picture in each slot, its poles, and any pole it cleared.
 /// </summary>
 public sealed class LineMove
 {
-    public LineMove(int from, int to, int type, int[] fromSlots, int[] toSlots, int[] pictures, BoardPosition before, int[,] picturesBefore)
+    public LineMove(int from, int to, BoardPosition before, int[,] picturesBefore)
     {
         From = from;
         To = to;
-        Type = type;
-        FromSlots = fromSlots;
-        ToSlots = toSlots;
-        Pictures = pictures;
         Before = before;
         PicturesBefore = picturesBefore;
     }
@@ -23,17 +19,6 @@ public sealed class LineMove
     public int From { get; }
 
     public int To { get; }
-
-    public int Type { get; }
-
-    /// <summary>Slot each moved picture left on <see cref="From"/>, in the order they moved.</summary>
-    public int[] FromSlots { get; }
-
-    /// <summary>Slot each moved picture took on <see cref="To"/>.</summary>
-    public int[] ToSlots { get; }
-
-    /// <summary>Picture numbers of the moved cells.</summary>
-    public int[] Pictures { get; }
 
     /// <summary>The model's cells before the move; a later clear that this move did not fill is taken out of it.</summary>
     public BoardPosition Before { get; }

@@ -57,24 +57,15 @@ public partial class MakeCube
         winnableAsked = false;
     }
 
-    // Called as a move's cells set off, before the records show it: what the move takes, so it can be put back.
+    // Called as a move's cells set off, before the records show it: where the move started, so it can be put back.
     private void RecordMove(int to, int freeSlot, BoardPosition before)
     {
-        int from = SeledObjsY[0];
-        int count = Math.Min(SeledObjsCount, freeSlot + 1);
-        var fromSlots = new int[count];
-        var toSlots = new int[count];
-        var pictures = new int[count];
-        for (int k = 0; k < count; k++)
-        {
-            fromSlots[k] = SeledObjsX[k];
-            toSlots[k] = freeSlot - k;
-            pictures[k] = Cells[from, SeledObjsX[k]].Idx;
-        }
-
-        line.Add(new LineMove(from, to, SeledObjsType, fromSlots, toSlots, pictures, before, PictureSlots()));
+        line.Add(new LineMove(SeledObjsY[0], to, before, PictureSlots()));
         lastMovePictures.Clear();
-        lastMovePictures.AddRange(pictures);
+        for (int k = 0; k < Math.Min(SeledObjsCount, freeSlot + 1); k++)
+        {
+            lastMovePictures.Add(Cells[SeledObjsY[k], SeledObjsX[k]].Idx);
+        }
     }
 
     private int[,] PictureSlots()
