@@ -70,6 +70,48 @@ public sealed class FullScreenAdTests
     }
 
     [Fact]
+    public void A_card_on_screen_is_laid_on_the_new_screen_after_a_change_of_shape_as_one_opened_there()
+    {
+        // Where each part of a card stands, opened in the wide shape.
+        Dictionary<string, Rect> Parts(NetworkRig r) => r.Engine.Overlay.Find("AdCard")!.SelfAndDescendants()
+            .Where(o => o.GetComponent<UiElement>() != null).ToDictionary(o => o.Name, o => o.GetComponent<UiElement>()!.ScreenRect);
+
+        Dictionary<string, Rect> want;
+        using (var wide = new NetworkRig(new NetworkSettings { CardSeconds = 1 }))
+        {
+            wide.Engine.FitScreenTo(1920, 1080);
+            IInterstitial first = Load<IInterstitial>(wide, new Arrivals(wide), done => wide.Network.Ads.LoadInterstitial("unit", AdQuery.Default, done), out _);
+            first.Show();
+            wide.Run(0.1);
+            want = Parts(wide);
+        }
+
+        using var rig = new NetworkRig(new NetworkSettings { CardSeconds = 1 });
+        var seen = new Arrivals(rig);
+        IInterstitial ad = Load<IInterstitial>(rig, seen, done => rig.Network.Ads.LoadInterstitial("unit", AdQuery.Default, done), out _);
+        Watch(ad, seen);
+        ad.Show();
+        rig.Run(0.1);
+        rig.Engine.FitScreenTo(1920, 1080);
+        rig.Run(0.05);
+
+        Dictionary<string, Rect> got = Parts(rig);
+        Assert.Equal(want.Keys.Order(), got.Keys.Order());
+        foreach ((string part, Rect r) in want)
+        {
+            Rect g = got[part];
+            Assert.True(MathF.Abs(g.X - r.X) < 1 && MathF.Abs(g.Y - r.Y) < 1 && MathF.Abs(g.Width - r.Width) < 1 && MathF.Abs(g.Height - r.Height) < 1, $"{part} is at {g}, opened wide at {r}");
+        }
+
+        Assert.Equal(new Rect(0, 0, 1920, 1080), got["Backdrop"]);
+        rig.Run(1.2);
+        rig.Tap("AdCard/Close");
+        rig.Run(0.05);
+        Assert.Null(rig.Engine.Overlay.Find("AdCard"));
+        Assert.Equal("closed", seen.Names[^1]);
+    }
+
+    [Fact]
     public void A_shown_interstitial_covers_the_window_takes_the_input_and_closes_only_after_its_wait()
     {
         using var rig = new NetworkRig(new NetworkSettings { CardSeconds = 2 });

@@ -57,7 +57,7 @@ public sealed class StandInAdService : IAdService, IDisposable
     {
         int w = size.Width == BannerSize.FullWidth || size.Width <= 0 ? Overlay.Screen.Width : size.Width;
         int h = size.Height > 0 ? size.Height : AdaptiveHeight(w);
-        return new StandInBanner(this, adUnitId, new BannerSize(w, h), edge);
+        return new StandInBanner(this, adUnitId, new BannerSize(w, h), edge) { FullWidth = w == Overlay.Screen.Width };
     }
 
     public void LoadInterstitial(string adUnitId, AdQuery query, Action<IInterstitial?, AdFault?> done) =>

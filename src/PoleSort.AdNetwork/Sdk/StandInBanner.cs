@@ -22,6 +22,9 @@ public sealed class StandInBanner : IBanner
         Edge = edge;
     }
 
+    /// <summary>As wide as the screen it was made on: it stays the screen's width through a change of shape.</summary>
+    internal bool FullWidth { get; init; }
+
     public event Action? Loaded;
 
     public event Action<AdFault>? LoadFailed;

@@ -11,7 +11,7 @@ namespace PoleSort.AdNetwork.Views;
 /// </summary>
 internal static class BannerStrip
 {
-    /// <param name="width">The strip's width: the banner's own, or the screen's after a change of its shape.</param>
+    /// <param name="width">The strip's width: the banner's own, or the screen's for a full-width banner.</param>
     public static SceneObject Build(GameEngine engine, StandInBanner banner, FilledAd ad, SystemLanguage language, float width, Action clicked)
     {
         ServedCreative c = ad.Creative;

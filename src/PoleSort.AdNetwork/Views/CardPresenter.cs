@@ -16,7 +16,8 @@ internal sealed class CardPresenter
     private readonly NetworkSettings _settings;
     private readonly CallbackThread _callbacks;
     private readonly Dictionary<StandInBanner, (SceneObject Strip, FilledAd Ad)> _banners = [];
-    private (int Width, int Height) _bannersFor;
+    private readonly Dictionary<SceneObject, (int Width, int Height)> _builtFor = [];
+    private (int Width, int Height) _shapeSeen;
     private AdCard? _card;
     private int _modals;
 
@@ -25,6 +26,7 @@ internal sealed class CardPresenter
         _engine = engine;
         _settings = settings;
         _callbacks = callbacks;
+        _shapeSeen = Shape;
     }
 
     private OverlayLayer Overlay => _engine.Overlay;
@@ -40,6 +42,7 @@ internal sealed class CardPresenter
         }
 
         _card = new AdCard(_engine, ad, granted, _settings, Overlay.Language, CloseCard, () => _callbacks.Post(0, ad.RaiseClicked));
+        _builtFor[_card.Root] = Shape;
         UpdateCapture();
         _callbacks.Post(0, ad.RaiseOpened);
         _callbacks.Post(0, ad.RaiseImpression);
@@ -74,6 +77,7 @@ internal sealed class CardPresenter
         }
 
         _card = null;
+        _builtFor.Remove(card.Root);
         _engine.DestroyImmediate(card.Root);
         UpdateCapture();
         _callbacks.Post(0, card.Ad.RaiseClosed);
@@ -87,33 +91,42 @@ internal sealed class CardPresenter
             return;
         }
 
-        Strip(banner, ad, banner.Size.Width);
+        Strip(banner, ad);
         _callbacks.Post(0, banner.RaiseImpression);
         _callbacks.Post(0, banner.RaisePaid);
     }
 
-    private void Strip(StandInBanner banner, FilledAd ad, float width)
+    private void Strip(StandInBanner banner, FilledAd ad)
     {
+        float width = banner.FullWidth ? _engine.Screen.Width : banner.Size.Width;
         SceneObject strip = BannerStrip.Build(_engine, banner, ad, Overlay.Language, width, () => _callbacks.Post(0, banner.RaiseClicked));
 
         // Cards and dialogs stay above any banner.
         strip.SetSiblingIndex(0);
         _banners[banner] = (strip, ad);
-        _bannersFor = (_engine.Screen.Width, _engine.Screen.Height);
     }
 
-    // A change of the screen's shape: each strip is drawn again along the new foot, the screen's full width.
+    private (int Width, int Height) Shape => (_engine.Screen.Width, _engine.Screen.Height);
+
+    // A change of the screen's shape: the card and dialogs are laid on the new screen as their layout would
+    // place them, and each strip is drawn again along the new foot, the screen's full width.
     private void FollowTheScreen()
     {
-        if (_banners.Count == 0 || _bannersFor == (_engine.Screen.Width, _engine.Screen.Height))
+        if (_shapeSeen == Shape)
         {
             return;
+        }
+
+        _shapeSeen = Shape;
+        foreach ((SceneObject root, (int, int) builtFor) in _builtFor)
+        {
+            ScreenFollow.Apply(root, builtFor, _engine.Screen);
         }
 
         foreach ((StandInBanner banner, (SceneObject strip, FilledAd ad)) in _banners.ToArray())
         {
             _engine.DestroyImmediate(strip);
-            Strip(banner, ad, _engine.Screen.Width);
+            Strip(banner, ad);
         }
     }
 
@@ -128,6 +141,7 @@ internal sealed class CardPresenter
     /// <summary>Puts a dialog up; while any is up the overlay takes every press and key.</summary>
     public void PushModal(SceneObject root)
     {
+        _builtFor[root] = Shape;
         root.SetAsLastSibling();
         _modals++;
         UpdateCapture();
@@ -135,6 +149,7 @@ internal sealed class CardPresenter
 
     public void PopModal(SceneObject root)
     {
+        _builtFor.Remove(root);
         _engine.DestroyImmediate(root);
         _modals = Math.Max(0, _modals - 1);
         UpdateCapture();

@@ -165,6 +165,40 @@ public sealed class WideScreenSceneTests
     }
 
     [Fact]
+    public void TheWheelTurnsOnThroughAChangeOfShapeAndPaysOnce()
+    {
+        (GameEngine engine, HeadlessHost host) = Open(MainGameScene.Name, 1080, 1920, resized: false);
+        using (engine)
+        {
+            MenuScript.RunLevelCount = 4;
+            PlayScript play = engine.Find(MainGameScene.PlayObjectName)!.GetComponent<PlayScript>()!;
+            Assert.True(host.RunUntil(() => play.StartRunFlag, 3));
+            PlayScript.FinalFlag = 1;
+            SceneObject wheel = engine.Find("MenuPanel/Canvas/SpinPanel/SpinWheel")!;
+            Assert.True(host.RunUntil(() => wheel.ActiveInHierarchy, 5), "the wheel never opened");
+            host.RunSeconds(0.8);
+            play.KeyBusyTime = 0f;
+            play.OnButtonSpinStart();
+            host.RunSeconds(0.5);
+
+            engine.FitScreenTo(1920, 1080);
+            host.Step();
+            float before = wheel.Transform.EulerAngles.Z;
+            host.RunSeconds(0.2);
+            Assert.NotEqual(before, wheel.Transform.EulerAngles.Z);
+            // In the middle of the wide screen, a little below the dialog's own middle as upright.
+            Vector2 at = wheel.GetComponent<UiElement>()!.ScreenRect.Center;
+            Vector2 middle = engine.Find("MenuPanel/Canvas/SpinPanel/Frame")!.GetComponent<UiElement>()!.ScreenRect.Center;
+            Assert.Equal(960f, middle.X, 1f);
+            Assert.InRange(middle.Y - at.Y, 1f, 10f);
+
+            Assert.True(host.RunUntil(() => engine.MemoryLog.Texts.Any(l => l.StartsWith("Spin sector", StringComparison.Ordinal)), 15), "the wheel never stopped");
+            host.RunSeconds(1);
+            Assert.Single(engine.MemoryLog.Texts, l => l.StartsWith("Spin sector", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void TheLevelSelectKeepsItsPageAndTheFocusRingFollowsItsButtonThroughAChange()
     {
         (GameEngine engine, HeadlessHost host) = Open(LevelSelectScene.Name, 1080, 1920, resized: false);
@@ -192,6 +226,18 @@ public sealed class WideScreenSceneTests
 
             // Back upright, everything is where it was.
             Assert.Equal(before, focus.FocusMark!.Box);
+
+            // The hover ring goes round the button the pointer is over, in the new place.
+            engine.FitScreenTo(1920, 1080);
+            host.Step();
+            Rect right = engine.Find("UiPanel/Canvas/Pb_Right")!.GetComponent<UiButton>()!.ScreenRect;
+            host.Next.PointerPosition = right.Center + new Vector2(10, 0);
+            host.RunSeconds(0.1);
+            host.Next.PointerPosition = right.Center;
+            host.RunSeconds(0.1);
+            Assert.True(focus.HoverMark!.Shown);
+            Rect ring = focus.HoverMark.Box;
+            Assert.True(ring.Contains(right.Center) && ring.Width < right.Width * 1.5f, $"the hover ring {ring} is not round {right}");
         }
     }
 }
