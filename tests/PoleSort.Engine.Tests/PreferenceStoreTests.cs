@@ -301,6 +301,25 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_that_throws_after_changing_a_key_twice_or_clearing_all_is_put_back_as_it_was()
+    {
+        (PreferenceStore store, _) = Open();
+        store.SetInt("RecordCoin", 10);
+        store.SetFloat("RecordTime4", 2.5f);
+        Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
+        {
+            store.SetString("RecordCoin", "a text now");
+            store.SetInt("RecordCoin", 99);
+            store.DeleteAll();
+            store.SetInt("Fresh", 1);
+            throw new InvalidOperationException("mid-change");
+        }));
+
+        Assert.Equal((10, 2.5f, false), (store.GetInt("RecordCoin"), store.GetFloat("RecordTime4"), store.HasKey("Fresh")));
+        Assert.Equal(string.Empty, store.GetString("RecordCoin"));
+    }
+
+    [Fact]
     public void A_batch_that_throws_is_undone_in_memory_and_writes_nothing_while_a_caught_inner_one_keeps_the_rest()
     {
         (PreferenceStore store, _) = Open();

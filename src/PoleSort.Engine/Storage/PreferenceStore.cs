@@ -89,27 +89,27 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    public void SetInt(string key, int value) => Change(() =>
+    public void SetInt(string key, int value) => Change(key, () =>
     {
         RemoveKey(key);
         _ints[key] = value;
     });
 
-    public void SetFloat(string key, float value) => Change(() =>
+    public void SetFloat(string key, float value) => Change(key, () =>
     {
         RemoveKey(key);
         _floats[key] = value;
     });
 
-    public void SetString(string key, string value) => Change(() =>
+    public void SetString(string key, string value) => Change(key, () =>
     {
         RemoveKey(key);
         _strings[key] = value ?? string.Empty;
     });
 
-    public void DeleteKey(string key) => Change(() => RemoveKey(key));
+    public void DeleteKey(string key) => Change(key, () => RemoveKey(key));
 
-    public void DeleteAll() => Change(() =>
+    public void DeleteAll() => Change(null, () =>
     {
         _ints.Clear();
         _floats.Clear();
@@ -140,10 +140,11 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    // Changes made as one step: on an exception they are undone in memory and the exception goes on.
+    // Changes made as one step: on an exception they are undone in memory and the exception goes on. Each key's
+    // value from before its first change in the step is kept aside, so a step costs what it changes, not the store.
     private void RunUndoable(Action changes)
     {
-        var before = (new Dictionary<string, int>(_ints), new Dictionary<string, float>(_floats), new Dictionary<string, string>(_strings));
+        int mark = _journal.Count;
         _batchDepth++;
         try
         {
@@ -151,20 +152,66 @@ public sealed class PreferenceStore : IDisposable
         }
         catch
         {
-            Restore(before);
+            Undo(mark);
             throw;
         }
         finally
         {
             _batchDepth--;
+            if (_batchDepth == 0)
+            {
+                _journal.Clear();
+            }
         }
     }
 
-    private void Restore((Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Strings) before)
+    // A key's value before a change inside a step (a null key: every value, before DeleteAll).
+    private readonly List<(string? Key, object? Old)> _journal = [];
+
+    private void Remember(string? key)
     {
-        Refill(_ints, before.Ints);
-        Refill(_floats, before.Floats);
-        Refill(_strings, before.Strings);
+        if (key == null)
+        {
+            _journal.Add((null, (new Dictionary<string, int>(_ints), new Dictionary<string, float>(_floats), new Dictionary<string, string>(_strings))));
+        }
+        else
+        {
+            _journal.Add((key, _ints.TryGetValue(key, out int i) ? i : _floats.TryGetValue(key, out float f) ? f : _strings.GetValueOrDefault(key)));
+        }
+    }
+
+    private void Undo(int mark)
+    {
+        for (int n = _journal.Count - 1; n >= mark; n--)
+        {
+            (string? key, object? old) = _journal[n];
+            if (key == null)
+            {
+                var all = ((Dictionary<string, int>, Dictionary<string, float>, Dictionary<string, string>))old!;
+                Refill(_ints, all.Item1);
+                Refill(_floats, all.Item2);
+                Refill(_strings, all.Item3);
+                continue;
+            }
+
+            RemoveKey(key);
+            switch (old)
+            {
+                case int i:
+                    _ints[key] = i;
+                    break;
+                case float f:
+                    _floats[key] = f;
+                    break;
+                case string t:
+                    _strings[key] = t;
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        _journal.RemoveRange(mark, _journal.Count - mark);
     }
 
     private static void Refill<T>(Dictionary<string, T> into, Dictionary<string, T> from)
@@ -176,10 +223,15 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    private void Change(Action change)
+    private void Change(string? key, Action change)
     {
         lock (_gate)
         {
+            if (_batchDepth > 0)
+            {
+                Remember(key);
+            }
+
             change();
             _version++;
             if (_batchDepth == 0)

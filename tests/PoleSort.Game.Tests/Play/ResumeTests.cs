@@ -294,4 +294,48 @@ public sealed class ResumeTests(ITestOutputHelper output)
         Assert.Equal(coins, PlayScript.RecordCoinOrg);
         Assert.False(HintTests.Board(third).SpareOnBoard);
     }
+
+    [Theory]
+    [InlineData("left for the level select", true)]
+    [InlineData("lost for want of a move", true)]
+    [InlineData("lost, then Again", false)]
+    [InlineData("out of time", false)]
+    public void ALevelStaysKeptUntilItEnds(string how, bool kept)
+    {
+        const int level = 11;
+        using PlayScene s = Open(level, how == "out of time" ? GameMode.Challenge : GameMode.Leisure, p => p.SetInt("RecordCoin", 1000));
+        List<(int From, int To)> loss = LineToALoss(level);
+        BuyPole(s);
+        HintTests.Move(s, loss[0].From, loss[0].To);
+        Assert.True(s.Engine.Prefs.HasKey(LevelInPlay.Key), "a move was not stored");
+        switch (how)
+        {
+            case "left for the level select":
+                s.Script.OnButtonMenu();
+                s.Host.RunSeconds(0.3);
+                Assert.Equal("LevelChanllenge", s.Engine.CurrentScene);
+                break;
+            case "out of time":
+                Assert.True(s.RunUntil(() => s.Script.TimeUpFlag, 200), "the time never ran out");
+                s.Host.RunSeconds(1.5);
+                break;
+            default:
+                foreach ((int from, int to) in loss.Skip(1))
+                {
+                    HintTests.Move(s, from, to);
+                }
+
+                Assert.True(s.RunUntil(() => s.Shown("FinalPanel/Canvas/OverPanel"), 4), "the lost panel never opened");
+                if (how == "lost, then Again")
+                {
+                    s.Host.RunSeconds(1.05);
+                    s.Script.OnButtonAgain();
+                    s.Host.RunSeconds(0.3);
+                }
+
+                break;
+        }
+
+        Assert.Equal(kept, s.Engine.Prefs.HasKey(LevelInPlay.Key));
+    }
 }
