@@ -31,8 +31,11 @@ for lang in en zh; do
   shot "undo-deadend-$lang" 6.4 "$work/dead.input" --level 15 --lang "$l"
 done
 
-# Levels 1 to 9 won, six of them in their shortest number of moves (a best at or under the par is crowned).
+# Levels 1 to 9 won with their best stars, six of them crowned (levels 1 to 3 as stored with the win; the
+# rest as a file from before crowns were stored, by a best count at or under the par).
 progress='{ "version": 1, "ints": { "RunMaxLevel": 9, "SelLevel0": 9, "RecordCoin": 1250,
+  "RecordStars0": 3, "RecordStars1": 2, "RecordStars2": 1, "RecordStars3": 3, "RecordStars4": 2, "RecordStars6": 3,
+  "RecordCrown0": 1, "RecordCrown1": 1, "RecordCrown2": 0,
   "RecordCount0": 3, "RecordCount1": 1, "RecordCount2": 2, "RecordCount3": 1, "RecordCount4": 2,
   "RecordCount5": 1, "RecordCount6": 4, "RecordCount7": 1, "RecordCount8": 1,
   "RecordMoves0": 1, "RecordMoves1": 1, "RecordMoves2": 99, "RecordMoves3": 1, "RecordMoves4": 1,

@@ -164,6 +164,9 @@ public sealed class ResumeTests(ITestOutputHelper output)
         Assert.Equal(coins, PlayScript.RecordCoinOrg);
         Assert.Equal(bought ? 700 : 1000, PlayScript.RecordCoinOrg);
         Assert.Equal(hints, PlayScript.HintCount);
+
+        // The clock goes on from where it stood at the last store (a challenge runs against it).
+        Assert.InRange(second.Script.CurrentRunTime, kept.Clock, kept.Clock + 0.5f);
         Assert.Equal($"Moves {kept.Moves.Count}", second.TextOf(Hud + "/TextMoves"));
         if (whole)
         {
