@@ -82,4 +82,22 @@ public sealed class FullScreenTests : IDisposable
             Assert.True(black < 0.10, $"{black:P1} of the screen is black after F11\n{game.Output}");
         }
     }
+
+    [SkippableFact]
+    public void TheScriptsResizeDragsTheRealWindowAndTheScreenFollowsItBothWays()
+    {
+        using DisplayServer? display = Wide();
+        Skip.If(display == null, "Xvfb could not start");
+        string script = Path.Combine(_dir, "resize.txt");
+        File.WriteAllText(script, "1.0 resize 1200 675\n3.0 resize 500 900\n");
+        using ChildProcess game = WindowGame.Start(display.Display, "--screen", "1080x1920", "--scene", "MainGame", "--level", "5", "--input", script, "--seconds", "30", "--data-dir", Path.Combine(_dir, "c"));
+        string window = Xdotool.Run(display.Display, "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+
+        int wide = game.WaitForLine(l => l == "Screen laid out for 1920x1080", TimeSpan.FromSeconds(30));
+        Assert.True(wide >= 0, "the window never went wide\n" + game.Output);
+        Assert.Equal((1200, 675), Xdotool.Size(display.Display, window));
+        Assert.True(game.WaitForLine(l => l == "Screen laid out for 1080x1920", TimeSpan.FromSeconds(30), wide) >= 0, "the window never came back upright\n" + game.Output);
+        Assert.Equal((500, 900), Xdotool.Size(display.Display, window));
+        Assert.Equal(1, game.Count(l => l.StartsWith("Scene loaded: MainGame", StringComparison.Ordinal)));
+    }
 }
