@@ -70,9 +70,12 @@ public class OutcomeEffects : Behaviour
     {
         // Each star is removed only once it has fallen a whole star's height below the bottom of the view.
         float below = ViewBottom(StarDepth) - 20f;
-        for (int i = 0; i < 12; i++)
+
+        // Across the view: the upright one's width, or most of a wide one's, with more stars to fill it.
+        (float half, int count) = Screen.IsWide ? (0.9f * ViewHalfWidth(StarDepth), 20) : (75f, 12);
+        for (int i = 0; i < count; i++)
         {
-            float x = -75f + (150f * ((i + Engine.EffectsRandom.Value) / 12f));
+            float x = -half + (2f * half * ((i + Engine.EffectsRandom.Value) / count));
             if (Instantiate(EffectArt.FallingStar, new Vector3(x, Engine.EffectsRandom.Range(130f, 170f), StarDepth), Quaternion.Identity) is not { } star)
             {
                 continue;
@@ -86,6 +89,18 @@ public class OutcomeEffects : Behaviour
             fall.DelayTime = Engine.EffectsRandom.Range(0f, 0.5f);
             fall.Status = FreeMoveScript.StatusMoving;
         }
+    }
+
+    // Half the world width the main camera shows at a depth.
+    private float ViewHalfWidth(float z)
+    {
+        if (Engine.MainCamera is not { } cam)
+        {
+            return 75f;
+        }
+
+        float distance = z - cam.Transform.Position.Z;
+        return distance * MathF.Tan(cam.FieldOfView * MathF.PI / 360f) * Screen.Width / Screen.Height;
     }
 
     // The lowest world height the main camera shows at a depth.

@@ -196,4 +196,22 @@ public sealed class WideScreenPlayTests
         Assert.InRange(p.X, 0, 1920);
         Assert.InRange(p.Y, 0, 1080);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheWinsStarsFallAcrossTheWholeWideScreenAndOffItsFoot(int width, int height)
+    {
+        using PlayScene s = Open(0, width, height);
+        PlayScript.FinalFlag = 1;
+        s.Host.Step();
+        s.Host.Step();
+        Camera camera = s.Engine.MainCamera!;
+        List<SceneObject> stars = [.. s.Engine.RootObjects.Where(o => o.Name == "FallingStar")];
+        Assert.NotEmpty(stars);
+        float[] xs = [.. stars.Select(o => camera.WorldToScreenPoint(o.Transform.Position).X)];
+        Assert.True(xs.Min() < width * 0.2f && xs.Max() > width * 0.8f, $"the stars fall between x {xs.Min()} and {xs.Max()} of {width}");
+        Assert.All(xs, x => Assert.InRange(x, 0, width));
+        Assert.True(s.RunUntil(() => stars.All(o => o.IsDestroyed), 15), "some stars were never removed");
+    }
 }
