@@ -40,6 +40,18 @@ public abstract class BoardMover : Behaviour
 
     public override void Update()
     {
+        // Instant animation: the glide is over in the frame it is asked for.
+        if (GameSettings.Animation == AnimationSpeed.Instant && Status is >= 1 and <= 3)
+        {
+            if (Status < 3)
+            {
+                Depart();
+            }
+
+            Finish();
+            return;
+        }
+
         float dt = Time.BoardDt();
         switch (Status)
         {

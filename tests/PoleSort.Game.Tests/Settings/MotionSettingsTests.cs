@@ -41,6 +41,33 @@ public sealed class MotionSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(AnimationSpeed.Normal, 25, 40)]
+    [InlineData(AnimationSpeed.Fast, 12, 20)]
+    [InlineData(AnimationSpeed.Instant, 0, 1)]
+    public void AMovesPicturesLandAfterAsManyFramesAsTheSpeedSays(AnimationSpeed speed, int atLeast, int atMost)
+    {
+        using var s = new PlayScene();
+        GameSettings.Animation = speed;
+        s.RunToPlay();
+        s.Host.RunSeconds(0.5);
+        (int from, int to) = FullLevelTests.LevelZeroSolution[0];
+        s.Tap("FixedLocs/Tab" + from.ToString(CultureInfo.InvariantCulture) + "3");
+        s.Host.RunSeconds(0.5);
+        s.Tap("FixedLocs/Tab" + to.ToString(CultureInfo.InvariantCulture) + "3");
+        Assert.Contains($"Move {from} {to}", s.Log);
+
+        // Frames from the placing tap until no picture of the board is still on its way.
+        int frames = 0;
+        while (s.Engine.AllObjects().Any(o => o.GetComponents<PoleSort.Game.Board.BoardMover>().Any(m => m.Status is >= 1 and <= 3)) && frames < 200)
+        {
+            s.Host.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames, atLeast, atMost);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void WithReducedMotionClearsAndTheWinShowNoFlashesNorFallingStarsAndTheHalosStandStill(bool reduce)
