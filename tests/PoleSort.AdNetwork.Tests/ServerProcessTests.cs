@@ -9,13 +9,18 @@ public sealed partial class ServerProcessTests
 {
     private const string Listening = "ad server listening on ";
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(15)] // SIGTERM
     [InlineData(2)] // SIGINT
     public async Task A_stop_signal_ends_the_server_cleanly_even_with_an_answer_still_waiting_out_its_latency(int signal)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "PoleSort.AdServer.dll"), "serve", "--port", "0", "--ad-latency", "60" })
+        // A suite started from a background job hands its children SIGINT ignored, and .NET keeps it so:
+        // the server is started with the signal's default handling put back.
+        bool viaEnv = OperatingSystem.IsLinux() && File.Exists("/usr/bin/env");
+        var psi = new ProcessStartInfo(viaEnv ? "/usr/bin/env" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string[] args = [Path.Combine(AppContext.BaseDirectory, "PoleSort.AdServer.dll"), "serve", "--port", "0", "--ad-latency", "60"];
+        string[] command = viaEnv ? ["--default-signal=" + signal, "dotnet", .. args] : args;
+        foreach (string a in command)
         {
             psi.ArgumentList.Add(a);
         }
@@ -60,6 +65,7 @@ public sealed partial class ServerProcessTests
             Task<HttpResponseMessage> held = http.GetAsync(new Uri(server, "v1/ads/banner?unit=held"));
             await requestSeen.Task.WaitAsync(TimeSpan.FromSeconds(30));
 
+            Skip.If(Ignores(p.Id, signal), $"the server was started with signal {signal} ignored, so it cannot be stopped by it (/proc/{p.Id}/status SigIgn)");
             Assert.Equal(0, Kill(p.Id, signal));
             await p.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(20));
 
@@ -85,6 +91,19 @@ public sealed partial class ServerProcessTests
                 p.Kill();
             }
         }
+    }
+
+    // The process's ignored signals, a hexadecimal mask with bit n-1 for signal n.
+    private static bool Ignores(int pid, int signal)
+    {
+        string status = $"/proc/{pid}/status";
+        if (!File.Exists(status))
+        {
+            return false;
+        }
+
+        string? line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
