@@ -1,4 +1,5 @@
 using System.Globalization;
+using Xunit.Abstractions;
 
 namespace PoleSort.Tests;
 
@@ -8,7 +9,7 @@ namespace PoleSort.Tests;
 /// level refunds the coins, each with one line; nothing is paid twice.
 /// </summary>
 [Collection(BuildsAndTimings.Name)]
-public sealed class KilledPurchaseTests : IDisposable
+public sealed class KilledPurchaseTests(ITestOutputHelper output) : IDisposable
 {
     private const string Hud = "MenuPanel/Canvas/MenuPanel";
     private const string Offers = "FinalPanel/Canvas/RewardPanel";
@@ -46,7 +47,7 @@ public sealed class KilledPurchaseTests : IDisposable
             Assert.True(
                 game.WaitFor(() => paid ? GameProcess.StoredInt(data, "RecordCoin") == 700 : GameProcess.StoredInt(data, "GetRewardDay") != null, TimeSpan.FromSeconds(60)),
                 "the purchase was never stored\n" + game.Tail);
-            Thread.Sleep(Random.Shared.Next(0, 300));
+            Thread.Sleep(KillSeed.Random(output.WriteLine).Next(0, 300));
             game.Kill();
         }
 

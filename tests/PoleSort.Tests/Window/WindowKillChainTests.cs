@@ -18,7 +18,7 @@ public sealed class WindowKillChainTests(ITestOutputHelper output) : IDisposable
     private static readonly (int From, int To)[] Level1Win = [(1, 0), (3, 1), (3, 0), (4, 0), (3, 4), (2, 3), (2, 0), (1, 2), (1, 3), (4, 1), (4, 3), (2, 4), (1, 2)];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("polesort-window-kills-").FullName;
-    private readonly Random _random = Random.Shared;
+    private readonly Random _random = KillSeed.Random(output.WriteLine);
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
