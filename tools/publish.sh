@@ -2,7 +2,8 @@
 # Builds what a player downloads, with one command:
 #   PoleSort-VERSION-linux-x64.tar.gz  compiled ahead of time (one native program, no .NET needed), trimmed,
 #                                      the assets beside it, a .desktop file and the icon
-#   PoleSort-VERSION-win-x64.zip       self-contained, trimmed, ReadyToRun, icon and version in PoleSort.exe
+#   PoleSort-VERSION-win-x64.zip       one PoleSort.exe (self-contained single file: trimmed, ReadyToRun, the
+#                                      runtime and raylib.dll inside, icon and version) beside the assets
 # Usage: bash tools/publish.sh [--rid linux-x64|win-x64]... [OUT]   (default OUT: dist/; both builds when no --rid)
 # Needs the .NET SDK (it fetches the runtime packs and the native compiler once) and, for Linux, Debian's
 # clang lld zlib1g-dev. Each build is left unpacked in OUT beside its archive.
@@ -58,7 +59,9 @@ DESKTOP
         (cd "$out" && python3 -m zipfile -c "$name.zip" "$name")
         archive="$out/$name.zip"
     fi
-    echo "published $archive ($(du -k "$archive" | cut -f1) KiB packed, $(du -sk "$dir" | cut -f1) KiB unpacked)"
+    # The README's table of downloads shows these figures; a test holds it to them.
+    mib() { awk -v b="$1" 'BEGIN { printf "%.1f", b / 1048576 }'; }
+    echo "published $archive ($(mib "$(stat -c %s "$archive")") MiB packed, $(mib "$(du -sb "$dir" | cut -f1)") MiB unpacked)"
 }
 
 for rid in "${rids[@]}"; do

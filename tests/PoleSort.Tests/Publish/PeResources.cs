@@ -36,9 +36,9 @@ internal static class PeResources
     }
 
     /// <summary>Whether an assembly holds code compiled ahead of time for its platform (ReadyToRun).</summary>
-    public static bool IsReadyToRun(string assembly)
+    public static bool IsReadyToRun(byte[] assembly)
     {
-        using var pe = new PEReader(File.OpenRead(assembly));
+        using var pe = new PEReader(new MemoryStream(assembly));
         return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 }

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using PoleSort.TestSupport;
 
 namespace PoleSort.Tests.Publish;
@@ -44,16 +45,24 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuildTests.Down
     }
 
     [SkippableFact]
-    public void TheWindowsDownloadIsTrimmedReadyToRunAndItsExeCarriesTheIconAndTheVersion()
+    public void TheWindowsDownloadIsOnePoleSortExeBesideItsAssetsTrimmedReadyToRunWithTheIconAndTheVersion()
     {
         string dir = _d.Unpacked("win-x64");
-        Assert.True(File.Exists(Path.Combine(dir, "coreclr.dll")), "the runtime is not beside the program");
-        Assert.True(File.Exists(Path.Combine(dir, "raylib.dll")), "the window library is not beside the program");
+        Assert.Equal(["PoleSort.exe", "assets"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.True(File.Exists(Path.Combine(dir, "assets", "fonts", "cjk-subset.ttf")), "the assets are not beside the program");
-        Assert.True(PeResources.IsReadyToRun(Path.Combine(dir, "PoleSort.Game.dll")), "the game's code is not compiled ahead for Windows");
+
+        // The runtime is the program itself; its libraries, the game and the window library travel inside it, compressed.
+        SingleFileBundle bundle = SingleFileBundle.Read(Path.Combine(dir, "PoleSort.exe")) ?? throw new Xunit.Sdk.XunitException("PoleSort.exe carries no bundle");
+        foreach (string inside in new[] { "raylib.dll", "System.Private.CoreLib.dll", "PoleSort.Game.dll" })
+        {
+            Assert.Contains(inside, bundle.Names);
+        }
+
+        Assert.True(bundle.IsCompressed("System.Private.CoreLib.dll"), "the core library is stored uncompressed, which Wine cannot load");
+        Assert.True(PeResources.IsReadyToRun(bundle.Bytes("PoleSort.Game.dll")), "the game's code is not compiled ahead for Windows");
 
         // Trimmed: assemblies the game never reaches are left out.
-        Assert.False(File.Exists(Path.Combine(dir, "System.Xml.dll")), "untrimmed: System.Xml.dll is in the download");
+        Assert.DoesNotContain("System.Xml.dll", bundle.Names);
 
         (List<int> types, byte[] resources) = PeResources.Read(Path.Combine(dir, "PoleSort.exe"));
         Assert.Contains(PeResources.Icon, types);
@@ -87,6 +96,19 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuildTests.Down
 
         long size = new FileInfo(_d.Archive(platform)).Length;
         Assert.True(size < MaxArchiveBytes, $"{Path.GetFileName(_d.Archive(platform))} is {size / 1048576.0:0.0} MiB");
+    }
+
+    [SkippableTheory]
+    [InlineData("linux-x64")]
+    [InlineData("win-x64")]
+    public void TheReadmeSaysTheSizesThePublishScriptMeasuresAndPrints(string platform)
+    {
+        _ = _d.Unpacked(platform);
+        string name = Path.GetFileName(_d.Archive(platform));
+        Match printed = Regex.Match(_d.Output, $@"published \S*{Regex.Escape(name)} \(([0-9.]+) MiB packed, ([0-9.]+) MiB unpacked\)");
+        Assert.True(printed.Success, "the publish script printed no sizes for " + name + ":\n" + _d.Output);
+        string row = File.ReadLines(Path.Combine(SourceTree.Root, "README.md")).Single(l => l.StartsWith($"| `{name}` |", StringComparison.Ordinal));
+        Assert.EndsWith($"| {printed.Groups[1].Value} MiB | {printed.Groups[2].Value} MiB |", row, StringComparison.Ordinal);
     }
 
     [SkippableFact]
