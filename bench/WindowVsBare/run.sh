@@ -8,7 +8,8 @@
 # figures. Usage: bash bench/WindowVsBare/run.sh [PAIRS]   (needs xvfb-run and GNU time; default 3 pairs)
 # The game is the player's download (tools/publish.sh), or GAME=DIR for one already unpacked there. The bare
 # program is compiled the same way (ahead of time); BARE=readytorun publishes it instead as the runtime's own
-# ReadyToRun build on the installed .NET.
+# ReadyToRun build on the installed .NET. GAME_ARGS adds options to every game run (GAME_ARGS="--ad-fill 0": no
+# banner, which the bare program's frame does not have either).
 # The play-wide row is play on a 1920 x 1080 screen in a 960 x 540 window (the same pixels as the upright
 # rows' 540 x 960 window, kept in the data folder as the last run's size); the last lines put each of its
 # pairs' game figures beside the upright play row's: wide / upright, and their medians.
@@ -71,7 +72,7 @@ run() {
     printf '{ "version": 1, "ints": { "WindowX": 0, "WindowY": 0, "WindowWidth": 960, "WindowHeight": 540 } }\n' >"$data/prefs.json"
   fi
   if [ "$who" = game ]; then
-    local base=("$game" --data-dir "$data" --scene "$scene" --level "$level" --lang en)
+    local base=("$game" --data-dir "$data" --scene "$scene" --level "$level" --lang en ${GAME_ARGS:-})
     case $kind in
       start) timed "$work/$who-$kind" "${base[@]}" --frames 1 && first "$who" ;;
       frames) timed "$work/$who-$kind" "${base[@]}" --frames $((frames + 1)) --fps 0 --draw-every-frame ;;

@@ -54,6 +54,7 @@ internal sealed class DrawListRenderer : IDisposable
         }
 
         _textures.PixelScale = pixelScale;
+        _textures.BeginFrame(list);
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (DrawItem item in list.Items)

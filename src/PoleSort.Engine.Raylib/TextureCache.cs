@@ -1,3 +1,4 @@
+using System.Numerics;
 using PoleSort.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -125,24 +126,10 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// A new scene: starts decoding the pictures it shows that are not loaded yet, drops the decodes the old
-    /// one asked for that it does not show, and frees the textures of the old one that it does not show (they
-    /// load again when drawn).
+    /// A new scene: frees the textures of the old one that it does not show (they load again when drawn).
     /// </summary>
     public void ChangeScene(HashSet<string> shown)
     {
-        var files = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string path in shown)
-        {
-            string file = Path.GetFullPath(_assets.SpriteFile(path));
-            files.Add(file);
-            if (!_textures.ContainsKey(path))
-            {
-                _decoder?.Prefetch(file);
-            }
-        }
-
-        _decoder?.DropExcept(files);
 
         foreach (string path in _textures.Keys.Where(p => !shown.Contains(p)).ToArray())
         {
@@ -153,6 +140,46 @@ internal sealed class TextureCache : IDisposable
             }
 
             _textures.Remove(path);
+        }
+    }
+
+    /// <summary>
+    /// A frame is about to be drawn: the pictures it draws that are not loaded yet are decoded side by side in
+    /// the background (the drawing takes each as it comes to it), and decodes asked for ahead that it does not
+    /// draw are dropped before any upload.
+    /// </summary>
+    public void BeginFrame(DrawList list)
+    {
+        if (_decoder == null)
+        {
+            return;
+        }
+
+        bool ahead = _decoder.Pending > 0;
+        HashSet<string>? files = null;
+        foreach (DrawItem item in list.Items)
+        {
+            (string? path, Vector2 size) = item switch
+            {
+                SpriteDraw s => (s.Sprite.Path, Vector2.Abs(s.Size)),
+                ImageDraw { Sprite: { } sprite } i when i.FillAmount > 0f => (sprite.Path, new Vector2(i.Box.Width, i.Box.Height)),
+                _ => (null, default),
+            };
+            if (path == null || _textures.ContainsKey(path))
+            {
+                continue;
+            }
+
+            string file = Path.GetFullPath(_assets.SpriteFile(path));
+            if ((files ??= new HashSet<string>(StringComparer.Ordinal)).Add(file))
+            {
+                _decoder.Prefetch(file, size);
+            }
+        }
+
+        if (ahead)
+        {
+            _decoder.DropExcept(files ?? NoFiles);
         }
     }
 
