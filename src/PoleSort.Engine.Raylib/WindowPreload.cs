@@ -34,8 +34,11 @@ public sealed class WindowPreload : IDisposable
     }
 
     /// <summary>
-    /// Starts decoding the pictures the engine's scene draws now, and only those (call it from the thread that
-    /// built it); laying out its texts rasterises the faces they need on the way.
+    /// Starts decoding the backdrop the engine's new scene draws, the picture covering the whole screen (call it
+    /// from the thread that built the scene); laying out its texts rasterises the faces they need on the way.
+    /// The scene's other pictures wait for its first frame, which decodes them side by side: before the
+    /// scene's first step its dialogs are not hidden yet and its board is not laid, so a guess from it
+    /// decodes pictures no frame draws, beside the window's opening.
     /// </summary>
     public void PrefetchPictures(GameEngine engine)
     {
@@ -43,7 +46,10 @@ public sealed class WindowPreload : IDisposable
         engine.BuildDrawList(list);
         foreach ((string path, System.Numerics.Vector2 size) in DrawnPictures.Of(list))
         {
-            Pictures.Prefetch(engine.Assets.SpriteFile(path), size);
+            if (size.X >= engine.Screen.Width && size.Y >= engine.Screen.Height)
+            {
+                Pictures.Prefetch(engine.Assets.SpriteFile(path), size);
+            }
         }
     }
 
