@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Effects;
 
@@ -53,6 +54,13 @@ public class AutoRotate : Behaviour
             if (DelayTime < 0f)
             {
                 Transform.LocalScale = OrgSca;
+
+                // With reduced motion it appears at rest after its wait, without the flip.
+                if (GameSettings.ReduceMotion)
+                {
+                    Transform.Rotation = Quaternion.Identity;
+                    StatusFlag = 0;
+                }
             }
 
             return;

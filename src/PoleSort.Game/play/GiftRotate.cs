@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoleSort.Engine;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Play;
 
@@ -26,6 +27,13 @@ public class GiftRotate : Behaviour
 
     public override void Update()
     {
+        // With reduced motion the gift stands at rest.
+        if (GameSettings.ReduceMotion)
+        {
+            Transform.Rotation = Mathf.Euler(0f, 180f, 0f);
+            return;
+        }
+
         float dt = Time.DeltaTime;
         rot = Transform.EulerAngles;
         float z = rot.Z;

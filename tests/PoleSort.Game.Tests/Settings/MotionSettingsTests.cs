@@ -89,7 +89,17 @@ public sealed class MotionSettingsTests : IDisposable
         SelfRotate[] halos = [.. s.Engine.AllObjects().SelectMany(o => o.GetComponents<SelfRotate>()).Where(h => h.IsActiveAndEnabled)];
         Assert.NotEmpty(halos);
         System.Numerics.Quaternion[] before = [.. halos.Select(h => h.Transform.LocalRotation)];
-        s.Host.RunSeconds(1);
+        // The win panel's stars flip in, or with reduced motion stand at rest whenever they are shown.
+        AutoRotate[] stars = [.. s.Engine.AllObjects().SelectMany(o => o.GetComponents<AutoRotate>()).Where(a => a.IsActiveAndEnabled)];
+        Assert.NotEmpty(stars);
+        bool turned = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            s.Host.Step();
+            turned |= stars.Any(a => a.Transform.LocalScale.X > 0f && a.Transform.Rotation != System.Numerics.Quaternion.Identity);
+        }
+
+        Assert.Equal(!reduce, turned);
         Assert.Equal(reduce, halos.Select(h => h.Transform.LocalRotation).SequenceEqual(before));
     }
 
