@@ -149,4 +149,24 @@ public class BoardModelTests
         Assert.Equal(PickResult.Selected, m.Pick(2));
         Assert.Equal("||2|3,3", Boards.Show(m));
     }
+
+    // A packed pole holds types 1 to 15: 0 is an empty slot, and 16 would spill into the next cell.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(15, true)]
+    [InlineData(16, false)]
+    public void OnlyPictureTypesAPackedPoleCanHoldAreTaken(int type, bool taken)
+    {
+        int[][] poles = [[type, 1], [1]];
+        if (taken)
+        {
+            var m = new BoardModel(poles, 3);
+            Assert.Equal([type, 1], m.CellsBottomToTop(0));
+        }
+        else
+        {
+            Assert.Throws<ArgumentOutOfRangeException>(() => new BoardModel(poles, 3));
+        }
+    }
 }

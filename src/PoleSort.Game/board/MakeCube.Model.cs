@@ -23,9 +23,13 @@ public partial class MakeCube
         {
             for (int s = 0; s < SlotMax; s++)
             {
+                // A slot left empty keeps the type it last held.
                 cCells c = Cells[p, s];
                 c.Exist = Model.Exists(p, s);
-                c.Type = Model.TypeAt(p, s);
+                if (c.Exist)
+                {
+                    c.Type = Model.TypeAt(p, s);
+                }
             }
         }
 

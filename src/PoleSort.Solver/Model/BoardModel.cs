@@ -1,10 +1,13 @@
 using System.Globalization;
+using PoleSort.Solver.Solving;
 
 namespace PoleSort.Solver.Model;
 
 /// <summary>
 /// The board's rules without pictures or timers: slots, selection, moves, clearing and the result
 /// check, with the same counters the board keeps. Slot 0 is the top of a pole, slot 3 the bottom.
+/// The poles are packed as the searches hold them and played by the searches' own
+/// <see cref="PackedRules"/>, so the board, the hint, the par and LevelForge share one rule set.
 /// With <see cref="AutoSettle"/> on, a move is followed at once by the group check and the result
 /// check, as the board does once its timers have run out.
 /// </summary>
@@ -13,8 +16,7 @@ public sealed class BoardModel
     public const int SlotCount = 4;
     private const int SelectionCapacity = 10;
 
-    private readonly bool[,] exist;
-    private readonly int[,] type;
+    private readonly ushort[] poles;
     private readonly List<string> log = [];
     private readonly List<int> cleared = [];
 
@@ -37,8 +39,7 @@ public sealed class BoardModel
         }
 
         DefBarMax = defBarMax;
-        exist = new bool[defBarMax + 1, SlotCount];
-        type = new int[defBarMax + 1, SlotCount];
+        poles = new ushort[defBarMax + 1];
         for (var p = 0; p < polesBottomToTop.Count; p++)
         {
             foreach (var t in polesBottomToTop[p])
@@ -91,80 +92,27 @@ public sealed class BoardModel
     public IReadOnlyList<int> LastCleared => cleared;
 
     /// <summary>The cells now, to come back to with <see cref="Restore"/>.</summary>
-    public BoardPosition Position => new(exist, type, CellAmount);
+    public BoardPosition Position => new(poles, CellAmount);
 
     /// <summary>The pole of the selection, or -1 when nothing is selected.</summary>
     public int SelectedPole => SeledObjsCount > 0 ? SeledObjsY[0] : -1;
 
-    public bool Exists(int pole, int slot) => exist[pole, slot];
+    public bool Exists(int pole, int slot) => SlotCount - 1 - slot < PoleCode.Height(poles[pole]);
 
     /// <summary>Picture type in the slot; meaningful only while the slot holds a cell.</summary>
-    public int TypeAt(int pole, int slot) => type[pole, slot];
+    public int TypeAt(int pole, int slot) => (poles[pole] >> (4 * (SlotCount - 1 - slot))) & 0xF;
 
     /// <summary>Cells of a pole from the bottom up; the spare pole is index <see cref="DefBarMax"/> before the reveal.</summary>
-    public int[] CellsBottomToTop(int pole)
-    {
-        var cells = new List<int>(SlotCount);
-        for (var s = SlotCount - 1; s >= 0; s--)
-        {
-            if (exist[pole, s])
-            {
-                cells.Add(type[pole, s]);
-            }
-        }
-
-        return [.. cells];
-    }
+    public int[] CellsBottomToTop(int pole) => PoleCode.Decode(poles[pole]);
 
     /// <summary>Type of the top cell, 0 for an empty pole.</summary>
-    public int CheckSelObjects(int rey)
-    {
-        for (var s = 0; s < SlotCount; s++)
-        {
-            if (exist[rey, s])
-            {
-                return type[rey, s];
-            }
-        }
-
-        return 0;
-    }
+    public int CheckSelObjects(int rey) => PoleCode.Top(poles[rey]);
 
     /// <summary>Highest free slot: 3 for an empty pole, -1 for a full one.</summary>
-    public int FindFreeSpace(int rey)
-    {
-        for (var s = SlotCount - 1; s >= 0; s--)
-        {
-            if (!exist[rey, s])
-            {
-                return s;
-            }
-        }
-
-        return -1;
-    }
+    public int FindFreeSpace(int rey) => SlotCount - 1 - PoleCode.Height(poles[rey]);
 
     /// <summary>Length of the run of <paramref name="t"/> at the top of the pole.</summary>
-    public int FindTypeCount(int rey, int t)
-    {
-        var count = 0;
-        for (var s = 0; s < SlotCount; s++)
-        {
-            if (!exist[rey, s])
-            {
-                continue;
-            }
-
-            if (type[rey, s] != t)
-            {
-                break;
-            }
-
-            count++;
-        }
-
-        return count;
-    }
+    public int FindTypeCount(int rey, int t) => t != 0 && PoleCode.Top(poles[rey]) == t ? PoleCode.Run(poles[rey]) : 0;
 
     /// <summary>One touch of pole <paramref name="pole"/>.</summary>
     public PickResult Pick(int pole)
@@ -209,14 +157,7 @@ public sealed class BoardModel
             return 0;
         }
 
-        var t = CheckSelObjects(from);
-        if (t == 0)
-        {
-            return 0;
-        }
-
-        var free = FindFreeSpace(to);
-        if (free != 3 && (free < 0 || type[to, free + 1] != t))
+        if (PackedRules.MoveSize(InPlay, from, to) == 0)
         {
             return 0;
         }
@@ -238,7 +179,7 @@ public sealed class BoardModel
     /// </summary>
     public void Restore(BoardPosition position)
     {
-        position.CopyTo(exist, type);
+        position.CopyTo(poles);
         CellAmount = position.CellAmount;
         FinalFlag = 0;
         SeledObjsCount = 0;
@@ -276,22 +217,13 @@ public sealed class BoardModel
         cleared.Clear();
         for (var p = 0; p < DefBarMax; p++)
         {
-            if (!exist[p, 0])
-            {
-                continue;
-            }
-
-            var t = type[p, 0];
-            if (!(exist[p, 1] && exist[p, 2] && exist[p, 3] && type[p, 1] == t && type[p, 2] == t && type[p, 3] == t))
+            if (!PoleCode.IsSolved(poles[p]))
             {
                 continue;
             }
 
             CellAmount -= SlotCount;
-            for (var s = 0; s < SlotCount; s++)
-            {
-                exist[p, s] = false;
-            }
+            poles[p] = 0;
 
             // As the board does: a selection on a cleared pole is dropped.
             if (SelectedPole == p)
@@ -318,24 +250,17 @@ public sealed class BoardModel
     public bool CheckPairIdx()
     {
         CanbePairCount = CheckPairCount();
-        for (var a = 0; a < DefBarMax; a++)
+        if (PackedRules.WholeRunFits(InPlay))
         {
-            var topA = CheckSelObjects(a);
-            var room = FindFreeSpace(a) + 1;
-            for (var b = 0; b < DefBarMax; b++)
-            {
-                if (b != a && CheckSelObjects(b) == topA && room >= FindTypeCount(b, topA))
-                {
-                    return true;
-                }
-            }
+            return true;
         }
 
+        // The last free slot looked at stands in the log, so the walk keeps the board's order and its stop.
         var flag = false;
         var lastFree = 0;
         for (var a = 0; a < DefBarMax; a++)
         {
-            var topA = CheckSelObjects(a);
+            var topA = PoleCode.Top(poles[a]);
             for (var b = 0; b < DefBarMax; b++)
             {
                 if (b == a)
@@ -343,23 +268,21 @@ public sealed class BoardModel
                     continue;
                 }
 
-                var f = FindFreeSpace(b);
-                lastFree = f;
-                if (f == 3)
+                lastFree = FindFreeSpace(b);
+                if (PackedRules.Takes(poles[b], topA))
                 {
                     flag = true;
-                }
-                else if (f is >= 0 and <= 2 && type[b, f + 1] == topA)
-                {
-                    flag = true;
-                    break;
+                    if (lastFree != SlotCount - 1)
+                    {
+                        break;
+                    }
                 }
             }
         }
 
         LastFreeValue = lastFree;
         Write(string.Create(CultureInfo.InvariantCulture, $"CheckPairCount {CanbePairCount} {SeledObjsCountPair} {SeledObjsJumpCount} {flag} {lastFree} "));
-        if (flag && CanbePairCount == 1 && SeledObjsCountPair >= 2 && SeledObjsJumpCount >= 1 && SeledObjsJumpCount != SeledObjsCountPair)
+        if (flag && PackedRules.BackMoveOnly(CanbePairCount, SeledObjsCountPair, SeledObjsJumpCount))
         {
             flag = false;
         }
@@ -372,29 +295,9 @@ public sealed class BoardModel
     }
 
     /// <summary>Number of legal source/target pairs; an empty target counts for every source.</summary>
-    public int CheckPairCount()
-    {
-        var count = 0;
-        for (var a = 0; a < DefBarMax; a++)
-        {
-            var topA = CheckSelObjects(a);
-            for (var b = 0; b < DefBarMax; b++)
-            {
-                if (b == a)
-                {
-                    continue;
-                }
+    public int CheckPairCount() => PackedRules.Targets(InPlay);
 
-                var f = FindFreeSpace(b);
-                if (f == 3 || (f is >= 0 and <= 2 && type[b, f + 1] == topA))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    private ReadOnlySpan<ushort> InPlay => poles.AsSpan(0, DefBarMax);
 
     private void Write(string line)
     {
@@ -410,58 +313,33 @@ public sealed class BoardModel
 
     private void AddCell(int rey, int rei)
     {
-        var slot = FindFreeSpace(rey);
-        if (slot < 0)
+        ArgumentOutOfRangeException.ThrowIfLessThan(rei, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(rei, 15);
+        if (PoleCode.Height(poles[rey]) == SlotCount)
         {
             throw new ArgumentException($"pole {rey} holds more than {SlotCount} cells");
         }
 
-        exist[rey, slot] = true;
-        type[rey, slot] = rei;
+        poles[rey] = PoleCode.Put(poles[rey], rei, 1);
         CellAmount++;
     }
 
-    private bool TakesSelection(int pole)
-    {
-        var free = FindFreeSpace(pole);
-        return free == 3 || (free is >= 0 and <= 2 && type[pole, free + 1] == SeledObjsType);
-    }
+    private bool TakesSelection(int pole) => PackedRules.Takes(poles[pole], SeledObjsType);
 
     private bool SetSelObjects(int rey)
     {
-        var top = -1;
-        for (var s = 0; s < SlotCount; s++)
-        {
-            if (exist[rey, s])
-            {
-                top = s;
-                break;
-            }
-        }
-
-        if (top < 0)
+        var h = PoleCode.Height(poles[rey]);
+        if (h == 0)
         {
             return false;
         }
 
-        SeledObjsType = type[rey, top];
-        SeledObjsCount = 0;
-        SeledObjsCountPair = 0;
-        for (var s = top; s < SlotCount; s++)
+        SeledObjsType = PoleCode.Top(poles[rey]);
+        SeledObjsCount = PoleCode.Run(poles[rey]);
+        for (var k = 0; k < SeledObjsCount; k++)
         {
-            if (!exist[rey, s])
-            {
-                continue;
-            }
-
-            if (type[rey, s] != SeledObjsType)
-            {
-                break;
-            }
-
-            SeledObjsX[SeledObjsCount] = s;
-            SeledObjsY[SeledObjsCount] = rey;
-            SeledObjsCount++;
+            SeledObjsX[k] = SlotCount - h + k;
+            SeledObjsY[k] = rey;
         }
 
         SeledObjsJumpCount = 0;
@@ -476,25 +354,10 @@ public sealed class BoardModel
             return 0;
         }
 
-        var moved = 0;
-        for (var k = 0; k < SeledObjsCount; k++)
-        {
-            exist[SeledObjsY[k], SeledObjsX[k]] = false;
-            exist[ney, nex] = true;
-            type[ney, nex] = SeledObjsType;
-            moved++;
-            if (moved == SeledObjsCount)
-            {
-                break;
-            }
-
-            nex--;
-            if (nex < 0)
-            {
-                break;
-            }
-        }
-
+        var from = SeledObjsY[0];
+        var moved = Math.Min(SeledObjsCount, nex + 1);
+        poles[from] = PoleCode.Take(poles[from], moved);
+        poles[ney] = PoleCode.Put(poles[ney], SeledObjsType, moved);
         SeledObjsJumpCount = moved;
         SeledObjsCount = 0;
         return moved;

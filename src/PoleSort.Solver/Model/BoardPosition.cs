@@ -1,57 +1,38 @@
+using PoleSort.Solver.Solving;
+
 namespace PoleSort.Solver.Model;
 
-/// <summary>The cells of a <see cref="BoardModel"/> at one moment: which slots hold a cell and of what type.</summary>
+/// <summary>The cells of a <see cref="BoardModel"/> at one moment, its poles packed.</summary>
 public sealed class BoardPosition
 {
-    private readonly bool[,] exist;
-    private readonly int[,] type;
+    private readonly ushort[] poles;
 
-    internal BoardPosition(bool[,] exist, int[,] type, int cellAmount)
+    internal BoardPosition(ushort[] poles, int cellAmount)
     {
-        this.exist = (bool[,])exist.Clone();
-        this.type = (int[,])type.Clone();
+        this.poles = (ushort[])poles.Clone();
         CellAmount = cellAmount;
     }
 
     public int CellAmount { get; private set; }
 
-    public bool Exists(int pole, int slot) => exist[pole, slot];
+    public bool Exists(int pole, int slot) => BoardModel.SlotCount - 1 - slot < PoleCode.Height(poles[pole]);
 
-    internal void CopyTo(bool[,] toExist, int[,] toType)
-    {
-        Array.Copy(exist, toExist, exist.Length);
-        Array.Copy(type, toType, type.Length);
-    }
+    internal void CopyTo(ushort[] to) => Array.Copy(poles, to, poles.Length);
 
     /// <summary>Empties a pole, as a clear that came after this position but belongs to an earlier move does.</summary>
     public void ClearPole(int pole)
     {
-        for (var s = 0; s < BoardModel.SlotCount; s++)
-        {
-            if (exist[pole, s])
-            {
-                exist[pole, s] = false;
-                CellAmount--;
-            }
-        }
+        CellAmount -= PoleCode.Height(poles[pole]);
+        poles[pole] = 0;
     }
 
-    /// <summary>Picture types of the first <paramref name="poles"/> poles, bottom first.</summary>
-    public int[][] Poles(int poles)
+    /// <summary>Picture types of the first <paramref name="count"/> poles, bottom first.</summary>
+    public int[][] Poles(int count)
     {
-        var all = new int[poles][];
-        for (var p = 0; p < poles; p++)
+        var all = new int[count][];
+        for (var p = 0; p < count; p++)
         {
-            var cells = new List<int>(BoardModel.SlotCount);
-            for (var s = BoardModel.SlotCount - 1; s >= 0; s--)
-            {
-                if (exist[p, s])
-                {
-                    cells.Add(type[p, s]);
-                }
-            }
-
-            all[p] = [.. cells];
+            all[p] = PoleCode.Decode(poles[p]);
         }
 
         return all;

@@ -19,14 +19,66 @@ public static class PackedRules
         }
 
         var dst = poles[b];
-        var hB = PoleCode.Height(dst);
-        if (hB == PoleCode.Cells || (hB > 0 && PoleCode.Top(dst) != PoleCode.Top(src)))
+        if (!Takes(dst, PoleCode.Top(src)))
         {
             return 0;
         }
 
-        return Math.Min(PoleCode.Run(src), PoleCode.Cells - hB);
+        return Math.Min(PoleCode.Run(src), PoleCode.Cells - PoleCode.Height(dst));
     }
+
+    /// <summary>A pole takes a run of type <paramref name="t"/>: it is empty, or has room and that type on top.</summary>
+    public static bool Takes(ushort pole, int t)
+    {
+        var h = PoleCode.Height(pole);
+        return h == 0 || (h < PoleCode.Cells && PoleCode.Top(pole) == t);
+    }
+
+    /// <summary>Some pole's top run of a type could go whole onto another pole of the same top type (two empty poles count).</summary>
+    public static bool WholeRunFits(ReadOnlySpan<ushort> poles)
+    {
+        var n = poles.Length;
+        for (var a = 0; a < n; a++)
+        {
+            var topA = PoleCode.Top(poles[a]);
+            var room = PoleCode.Cells - PoleCode.Height(poles[a]);
+            for (var b = 0; b < n; b++)
+            {
+                if (b != a && PoleCode.Top(poles[b]) == topA && room >= RunOfType(poles[b], topA))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Source and target pairs of the result check: an empty target counts for every source.</summary>
+    public static int Targets(ReadOnlySpan<ushort> poles)
+    {
+        var pairs = 0;
+        for (var a = 0; a < poles.Length; a++)
+        {
+            var topA = PoleCode.Top(poles[a]);
+            for (var b = 0; b < poles.Length; b++)
+            {
+                if (b != a && Takes(poles[b], topA))
+                {
+                    pairs++;
+                }
+            }
+        }
+
+        return pairs;
+    }
+
+    /// <summary>
+    /// The only way on is the partial move just made, straight back: one pair, and the last move took part of a
+    /// run of <paramref name="countPair"/> (<paramref name="jumpCount"/> cells moved).
+    /// </summary>
+    public static bool BackMoveOnly(int pairs, int countPair, int jumpCount) =>
+        pairs == 1 && countPair >= 2 && jumpCount >= 1 && jumpCount != countPair;
 
     /// <summary>
     /// Plays the move a to b (which must be legal) and clears solved poles.
@@ -81,42 +133,13 @@ public static class PackedRules
             return true;
         }
 
-        for (var a = 0; a < n; a++)
+        if (WholeRunFits(poles))
         {
-            var topA = PoleCode.Top(poles[a]);
-            var room = PoleCode.Cells - PoleCode.Height(poles[a]);
-            for (var b = 0; b < n; b++)
-            {
-                if (b != a && PoleCode.Top(poles[b]) == topA && room >= RunOfType(poles[b], topA))
-                {
-                    return true;
-                }
-            }
+            return true;
         }
 
-        var flag = false;
-        var pairs = 0;
-        for (var a = 0; a < n; a++)
-        {
-            var topA = PoleCode.Top(poles[a]);
-            for (var b = 0; b < n; b++)
-            {
-                if (b == a)
-                {
-                    continue;
-                }
-
-                var hB = PoleCode.Height(poles[b]);
-                if (hB == 0 || (hB < PoleCode.Cells && PoleCode.Top(poles[b]) == topA))
-                {
-                    flag = true;
-                    pairs++;
-                }
-            }
-        }
-
-        var backMoveOnly = pairs == 1 && countPair >= 2 && jumpCount >= 1 && jumpCount != countPair;
-        return flag && !backMoveOnly;
+        var pairs = Targets(poles);
+        return pairs > 0 && !BackMoveOnly(pairs, countPair, jumpCount);
     }
 
     /// <summary>Every legal move, by source pole and then by target pole.</summary>
