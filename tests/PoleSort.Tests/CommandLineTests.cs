@@ -143,8 +143,9 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllLines(script, ["1.0 tap FixedLocs/Tab10", "1.6 tap FixedLocs/Tab00", "2.5 tap MenuPanel/Canvas/MenuPanel/PbSoundOff"]);
         string[] args = ["--headless", "--scene", "MainGame", "--level", "0", "--seconds", "4", "--seed", "7", "--input", script];
 
-        (int code1, string first, _) = Run(args);
-        (int code2, string second, _) = Run(args);
+        // Each run from a fresh profile: the first one's move keeps its level in play, which the second would resume.
+        (int code1, string first, _) = ProgramRunner.Run(null, ["--data-dir", Path.Combine(_dir, "first"), .. args]);
+        (int code2, string second, _) = ProgramRunner.Run(null, ["--data-dir", Path.Combine(_dir, "second"), .. args]);
 
         Assert.Equal((0, 0), (code1, code2));
         Assert.Contains("Start", first.Split('\n').Select(l => l.Trim()));

@@ -341,4 +341,33 @@ public sealed class ResumeTests(ITestOutputHelper output)
 
         Assert.Equal(kept, s.Engine.Prefs.HasKey(LevelInPlay.Key));
     }
+
+    [Theory]
+    // the level started after it, the coins the old record paid: coins after, the pole on the board, the line
+    [InlineData(11, 300, 700, true, "Extra pole paid for before the game stopped: given back on level 12")]
+    [InlineData(16, 300, 1000, false, "Extra pole paid for on level 12 was never used: 300 coins refunded")]
+    [InlineData(11, 0, 700, true, "Extra pole earned before the game stopped: given back on level 12")]
+    [InlineData(16, 0, 700, false, "Extra pole earned on level 12 was never used: dropped")]
+    public void AFileFromBeforeLevelsWereKeptKeepsItsPolesPromiseOnce(int startedOn, int paid, int coins, bool onBoard, string line)
+    {
+        static void OldFile(PreferenceStore p, int paid)
+        {
+            p.SetInt("RecordCoin", 700);
+            p.SetInt(KeptPole.LevelKey, 11);
+            p.SetInt(KeptPole.ModeKey, GameMode.Leisure);
+            p.SetInt(KeptPole.CoinsKey, paid);
+        }
+
+        using PlayScene s = Open(startedOn, GameMode.Leisure, p => OldFile(p, paid));
+        Assert.Contains(line, s.Log);
+        Assert.Equal(coins, PlayScript.RecordCoinOrg);
+        Assert.Equal(onBoard, HintTests.Board(s).SpareOnBoard);
+        Assert.False(s.Engine.Prefs.HasKey(KeptPole.LevelKey) || s.Engine.Prefs.HasKey(KeptPole.CoinsKey));
+
+        // Once: the next start finds the level kept (its own) or nothing (another's), never the old record again.
+        using PlayScene again = Open(startedOn, GameMode.Leisure, StoredOf(s.Engine.Prefs));
+        Assert.DoesNotContain(again.Log, l => l.Contains("refunded", StringComparison.Ordinal));
+        Assert.Equal(onBoard, HintTests.Board(again).SpareOnBoard);
+        Assert.Equal(coins, PlayScript.RecordCoinOrg);
+    }
 }
