@@ -18,10 +18,22 @@ public static class WindowHost
         WindowPreload preload = options.Preload ?? own!;
         // The build below sees the upright screen while it runs; the window opens for the screen asked for.
         var asked = new ScreenInfo(engine.Screen.Width, engine.Screen.Height);
+
+        // The window's size is known now when it was kept or given: the scene is laid out for it before
+        // its pictures are fetched, so they are fetched at the sizes the first frame draws them.
+        WindowPlacement? stored = options.WindowWidth == null && options.PlacementStore is { } prefs && !options.KeepScreenShape ? WindowPlacement.Read(prefs) : null;
+        (int Width, int Height)? expected = options.WindowWidth is int ww && options.WindowHeight is int wh ? (ww, wh)
+            : stored is { } s ? (s.Width, s.Height)
+            : options.KeepScreenShape ? (asked.Width, asked.Height) : null;
         Task? building = options.BuildFirstScene is { } build
             ? Task.Run(() =>
             {
                 build();
+                if (expected is { } e)
+                {
+                    engine.FitScreenNow(e.Width, e.Height);
+                }
+
                 preload.PrefetchPictures(engine);
             })
             : null;
@@ -30,7 +42,7 @@ public static class WindowHost
             preload.PrefetchPictures(engine);
         }
 
-        if (OpenWindow(options, asked, engine.Log) is not { } opened)
+        if (OpenWindow(options, asked, stored, engine.Log) is not { } opened)
         {
             building?.GetAwaiter().GetResult();
             own?.Dispose();
@@ -38,7 +50,9 @@ public static class WindowHost
             return 1;
         }
 
-        preload.Pictures.SetPixelScale(Letterbox.Fit(engine.Screen.Width, engine.Screen.Height, RL.GetScreenWidth(), RL.GetScreenHeight()).Scale);
+        // The screen the window shows; the engine's own may be mid-build on the other thread.
+        (int sw, int sh) = ScreenInfo.ForWindow(RL.GetScreenWidth(), RL.GetScreenHeight(), asked.UprightWidth, asked.UprightHeight);
+        preload.Pictures.SetPixelScale(Letterbox.Fit(sw, sh, RL.GetScreenWidth(), RL.GetScreenHeight()).Scale);
         try
         {
             building?.GetAwaiter().GetResult();
@@ -94,7 +108,7 @@ public static class WindowHost
     }
 
     /// <summary>The window's placement as opened, or null when it did not open.</summary>
-    private static WindowPlacement? OpenWindow(WindowOptions options, ScreenInfo screen, Log log)
+    private static WindowPlacement? OpenWindow(WindowOptions options, ScreenInfo screen, WindowPlacement? stored, Log log)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Vsync)
@@ -104,7 +118,8 @@ public static class WindowHost
 
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(flags);
-        (int w, int h) = (options.WindowWidth ?? 540, options.WindowHeight ?? 960);
+        // Opened at the size it will keep where that is known already, so most starts need no resize.
+        (int w, int h) = (options.WindowWidth ?? stored?.Width ?? (screen.IsWide ? 960 : 540), options.WindowHeight ?? stored?.Height ?? (screen.IsWide ? 540 : 960));
         RL.InitWindow(w, h, options.Title);
         if (!RL.IsWindowReady())
         {
@@ -116,12 +131,15 @@ public static class WindowHost
         (int minW, int minH) = Letterbox.MinimumWindowSize(screen, mw, mh);
         if (options.WindowWidth == null || options.WindowHeight == null)
         {
-            WindowPlacement? stored = options.PlacementStore is { } prefs && !options.KeepScreenShape ? WindowPlacement.Read(prefs) : null;
             if (stored is { } last && mw > 0 && mh > 0)
             {
                 Vector2 origin = RL.GetMonitorPosition(monitor);
                 WindowPlacement p = last.FitTo((int)origin.X, (int)origin.Y, mw, mh, (minW, minH));
-                RL.SetWindowSize(p.Width, p.Height);
+                if ((p.Width, p.Height) != (w, h))
+                {
+                    RL.SetWindowSize(p.Width, p.Height);
+                }
+
                 RL.SetWindowPosition(p.X, p.Y);
                 (w, h) = (p.Width, p.Height);
                 log.Info($"Window placement restored: {p.Width}x{p.Height} at {p.X},{p.Y}");
@@ -129,7 +147,11 @@ public static class WindowHost
             else
             {
                 (int fw, int fh) = Letterbox.DefaultWindowSize(screen, options.KeepScreenShape, mw, mh);
-                RL.SetWindowSize(fw, fh);
+                if ((fw, fh) != (w, h))
+                {
+                    RL.SetWindowSize(fw, fh);
+                }
+
                 RL.SetWindowPosition(Math.Max(0, (mw - fw) / 2), Math.Max(0, (mh - fh) / 2));
                 (w, h) = (fw, fh);
             }

@@ -324,6 +324,17 @@ public sealed class GameEngine : IDisposable
         _screenChanged = true;
     }
 
+    /// <summary>As <see cref="FitScreenTo"/>, but lays the scene out at once: a host that knows the window's size before the first frame.</summary>
+    public void FitScreenNow(int windowWidth, int windowHeight)
+    {
+        FitScreenTo(windowWidth, windowHeight);
+        if (_screenChanged)
+        {
+            _screenChanged = false;
+            LayOutForScreen();
+        }
+    }
+
     internal void LayOutForScreen()
     {
         Log.Info($"Screen laid out for {Screen.Width}x{Screen.Height}");
