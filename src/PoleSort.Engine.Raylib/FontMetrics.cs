@@ -22,7 +22,7 @@ public sealed class FontMetrics : ITextMeasurer
         _faces = faces;
         _regular = new(() => Advances(faces.Regular.Result, log));
         _bold = new(() => Advances(faces.Bold.Result, log));
-        _cjk = new(() => faces.Cjk is { } cjk ? Advances(cjk.Result, log) : []);
+        _cjk = new(() => faces.CjkAdvances is { } cjk ? Advances(cjk.Result, log) : []);
     }
 
     /// <summary>Metrics read from the font files alone, for use without a window.</summary>

@@ -10,6 +10,7 @@ internal sealed class FontRasters : IDisposable
     private readonly Lazy<Task<FaceRaster>> _regular;
     private readonly Lazy<Task<FaceRaster>> _bold;
     private readonly Lazy<Task<FaceRaster>>? _cjk;
+    private readonly Lazy<Task<FaceRaster>>? _cjkAdvances;
     private readonly HashSet<int> _cjkCodepoints;
 
     private FontRasters(AssetStore assets, bool atlases)
@@ -22,6 +23,10 @@ internal sealed class FontRasters : IDisposable
         _regular = Later(() => FaceRaster.Rasterise(regular, FontFaces.Latin, atlases));
         _bold = Later(() => FaceRaster.Rasterise(bold, FontFaces.Latin, atlases));
         _cjk = cjk.Length > 0 ? Later(() => FaceRaster.Rasterise(cjkFile, cjk, atlases)) : null;
+
+        // The CJK atlas is large (4096 x 2048 with its levels, about 21 MiB): a Chinese text measured in a game
+        // shown in English (a language switch's label) reads the advances alone.
+        _cjkAdvances = cjk.Length > 0 && atlases ? Later(() => FaceRaster.Rasterise(cjkFile, cjk, atlas: false)) : null;
     }
 
     public Task<FaceRaster> Regular => _regular.Value;
@@ -31,8 +36,17 @@ internal sealed class FontRasters : IDisposable
     /// <summary>Null when the game names no CJK characters.</summary>
     public Task<FaceRaster>? Cjk => _cjk?.Value;
 
-    /// <summary>Whether the CJK face has been asked for (and so is being, or has been, rasterised).</summary>
+    /// <summary>Whether the CJK face has been asked for (and so is being, or has been, rasterised with its atlas).</summary>
     public bool CjkStarted => _cjk is { IsValueCreated: true };
+
+    /// <summary>Whether the CJK face has been read at all, with its atlas or for its advances.</summary>
+    public bool CjkRead => CjkStarted || _cjkAdvances is { IsValueCreated: true };
+
+    /// <summary>
+    /// The CJK face for measuring: the one with its atlas once that is asked for, else one read for its
+    /// advances only. Null when the game names no CJK characters.
+    /// </summary>
+    public Task<FaceRaster>? CjkAdvances => CjkStarted || _cjkAdvances == null ? Cjk : _cjkAdvances.Value;
 
     /// <summary>
     /// Faces for the window: none is rasterised before it is needed, except the CJK face at once for a game
@@ -59,7 +73,7 @@ internal sealed class FontRasters : IDisposable
 
     public void Dispose()
     {
-        foreach (Lazy<Task<FaceRaster>>? face in new[] { _regular, _bold, _cjk })
+        foreach (Lazy<Task<FaceRaster>>? face in new[] { _regular, _bold, _cjk, _cjkAdvances })
         {
             if (face is not { IsValueCreated: true })
             {

@@ -34,14 +34,19 @@ public class FontMetricsTests
     [InlineData("“Leisure” — no clock", false)]
     [InlineData("关卡", true)]
     [InlineData("Level 3 关", true)]
-    public void The_CJK_face_is_rasterised_only_for_a_text_that_draws_from_it(string text, bool cjk)
+    public void The_CJK_face_is_read_only_for_a_text_that_draws_from_it_and_measuring_makes_no_atlas(string text, bool cjk)
     {
         using var engine = new GameEngine();
         using FontRasters faces = FontRasters.Start(engine.Assets);
         var m = new FontMetrics(faces, engine.Log);
-        _ = Width(m, text, 60, bold: true);
-        Assert.Equal(cjk, faces.CjkStarted);
+        float width = Width(m, text, 60, bold: true);
+        Assert.Equal(cjk, faces.CjkRead);
+        Assert.False(faces.CjkStarted);
         Assert.Empty(engine.MemoryLog.Errors);
+
+        // The advances read without the atlas are the atlas's own.
+        using FontRasters drawn = FontRasters.Start(engine.Assets, chinese: true);
+        Assert.Equal(Width(new FontMetrics(drawn, engine.Log), text, 60, bold: true), width, 3);
     }
 
     [Fact]
