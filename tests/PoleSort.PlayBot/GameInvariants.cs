@@ -137,7 +137,8 @@ internal sealed class GameInvariants : ILogSink
             return;
         }
 
-        bool inPlay = _board != null && _engine.CurrentScene == MainGameScene.Name;
+        // A board seen at the last check: a win stored in the frame whose Escape leaves the level still counts as in play.
+        bool inPlay = _board != null;
         if (stored < _storedCoins)
         {
             Fail(_storedCoins - stored != PlayScript.ExtraPolePrice, $"stored coins fell by {_storedCoins - stored}");
