@@ -121,30 +121,21 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>An int of the stored preference file as it stands now, or null (missing key, or the file not there).</summary>
-    public static int? StoredInt(string dataDir, string key)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "prefs.json")));
-            return doc.RootElement.TryGetProperty("ints", out JsonElement ints) && ints.TryGetProperty(key, out JsonElement v) ? v.GetInt32() : null;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return null;
-        }
-    }
+    public static int? StoredInt(string dataDir, string key) => Stored<int?>(dataDir, "ints", key, v => v.GetInt32());
 
     /// <summary>A text of the stored preference file as it stands now, or null.</summary>
-    public static string? StoredString(string dataDir, string key)
+    public static string? StoredString(string dataDir, string key) => Stored(dataDir, "strings", key, v => v.GetString());
+
+    private static T? Stored<T>(string dataDir, string section, string key, Func<JsonElement, T> read)
     {
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, "prefs.json")));
-            return doc.RootElement.TryGetProperty("strings", out JsonElement texts) && texts.TryGetProperty(key, out JsonElement v) ? v.GetString() : null;
+            return doc.RootElement.TryGetProperty(section, out JsonElement values) && values.TryGetProperty(key, out JsonElement v) ? read(v) : default;
         }
         catch (Exception e) when (e is IOException or JsonException)
         {
-            return null;
+            return default;
         }
     }
 
