@@ -75,12 +75,15 @@ public partial class MakeCube
         {
             AnswerHint();
         }
+
+        UpdateWayBack();
     }
 
     // Asked after every move's result check, after the spare pole joins play, and at a start with no move.
     private void CheckDeadEnd()
     {
         deadEndAsked = true;
+        ForgetWayBack();
         AnswerDeadEnd();
     }
 

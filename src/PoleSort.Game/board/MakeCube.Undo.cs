@@ -55,6 +55,7 @@ public partial class MakeCube
         freshPictures.Clear();
         undoAsked = 0;
         winnableAsked = false;
+        ForgetWayBack();
     }
 
     // Called as a move's cells set off, before the records show it: where the move started, so it can be put back.

@@ -6,6 +6,15 @@ namespace PoleSort.Game.Content;
 /// <summary>The undo button and move count at the foot of the head-up display, and the way back on the end-of-level cards.</summary>
 internal static class MainGameUndo
 {
+    /// <summary>How far the notice's title and texts rise to make room for its way-back row.</summary>
+    public const float NoticeRowLift = 130f;
+
+    /// <summary>How much the notice's card grows with the row: a little more, so the lifted title keeps its margin under the rim.</summary>
+    public const float NoticeCardGrow = NoticeRowLift + 30f;
+
+    /// <summary>The parts of the notice above its way-back row.</summary>
+    public static readonly string[] NoticeLiftedParts = ["Title", "TextSpare", "TextNoWay"];
+
     // Mirrors the hint button on the other side of the screen, with the line's moves between them.
     public static void BuildHud(GameEngine engine, SceneObject hud, SceneObject play, bool zh)
     {
@@ -70,21 +79,18 @@ internal static class MainGameUndo
     {
         float cx = engine.Screen.Width / 2f;
         const float cy = 230f;
-        const float lift = 130f;
-        foreach (string part in (ReadOnlySpan<string>)["Title", "TextSpare", "TextNoWay"])
+        foreach (string part in NoticeLiftedParts)
         {
             if (panel.Find(part) is { } o)
             {
-                o.Transform.Position += new System.Numerics.Vector3(0f, lift, 0f);
+                o.Transform.Position += new System.Numerics.Vector3(0f, NoticeRowLift, 0f);
             }
         }
 
         if (panel.Find("Frame") is { } frame && frame.GetComponent<UiImage>() is { } card)
         {
-            // A little more than the row, so the lifted title keeps its margin under the card's rim.
-            const float grow = lift + 30f;
-            frame.Transform.Position += new System.Numerics.Vector3(0f, grow / 2f, 0f);
-            card.Size = card.Size with { Y = card.Size.Y + grow };
+            frame.Transform.Position += new System.Numerics.Vector3(0f, NoticeCardGrow / 2f, 0f);
+            card.Size = card.Size with { Y = card.Size.Y + NoticeCardGrow };
         }
 
         Button(engine, "PbUndo", panel, cx, cy + 30f, 740f, 110f, "UI/button_green", GameText.Pick(zh, GameText.ButtonUndoWinnableEn, GameText.ButtonUndoWinnableZh), play, "OnButtonUndoWinnable");

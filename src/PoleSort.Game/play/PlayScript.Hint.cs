@@ -28,6 +28,8 @@ public partial class PlayScript
     // The notice as shown now (a DeadEndFlag value), and where Again stands beside the extra-pole button.
     private int _deadEndShown;
     private bool _deadEndOffer;
+    private bool _deadEndWayBack;
+    private NoticeWayBack? _noticeWayBack;
     private int _hintCountShown = -1;
     private Vector3 _againBeside;
 
@@ -47,9 +49,11 @@ public partial class PlayScript
             _againBeside = PbDeadEndAgain.Transform.Position;
         }
 
+        _noticeWayBack = new NoticeWayBack(DeadEndDialog);
         DeadEndDialog?.Hide();
         _deadEndShown = 0;
         _deadEndOffer = false;
+        _deadEndWayBack = false;
     }
 
     // Shown while play runs and no other dialog is open; the board's answer after each move decides which.
@@ -66,7 +70,11 @@ public partial class PlayScript
 
         // While a rewarded ad is on its way the notice offers no second way to the pole.
         bool offer = wanted == 1 && ExtraPoleOnOffer;
-        if (wanted == _deadEndShown && offer == _deadEndOffer)
+
+        // The way back shows only where it would take moves back; while its search runs it waits, so no
+        // button is there to press that might turn out to do nothing.
+        bool wayBack = wanted != 0 && !TimeUpFlag && Board?.WayBackTakesMoves == true;
+        if (wanted == _deadEndShown && offer == _deadEndOffer && wayBack == _deadEndWayBack)
         {
             return;
         }
@@ -74,6 +82,8 @@ public partial class PlayScript
         bool noticeChanged = wanted != _deadEndShown;
         _deadEndShown = wanted;
         _deadEndOffer = offer;
+        _deadEndWayBack = wayBack;
+        _noticeWayBack?.Show(wayBack);
         if (wanted == 0)
         {
             DeadEndDialog?.Hide();

@@ -37,8 +37,7 @@ public partial class PlayScript
             Find(HudPath + "/PbUndo"),
             Find(HudPath + "/TextMoves")?.GetComponent<UiText>(),
             Find(HudPath + "/TextPar")?.GetComponent<UiText>(),
-            OverDialogObject?.Find("PbUndo"),
-            DeadEndDialog?.Find("PbUndo"));
+            OverDialogObject?.Find("PbUndo"));
         FinalMovesText = FinalDialogObject?.Find("TextMoves")?.GetComponent<UiText>();
         BestMoves = Math.Max(0, Prefs.GetInt(MovesKey));
         CoinsFlyingToHud = 0;

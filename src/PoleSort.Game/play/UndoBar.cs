@@ -6,7 +6,7 @@ namespace PoleSort.Game.Play;
 
 /// <summary>
 /// The foot of the head-up display in play: the undo button, the moves of the line and the level's shortest win,
-/// with the way-back buttons of the lost panel and the dead-end notice. Texts are rewritten only when they change.
+/// with the lost panel's way back. Texts are rewritten only when they change.
 /// </summary>
 public sealed class UndoBar
 {
@@ -16,18 +16,16 @@ public sealed class UndoBar
     private readonly UiText? _moves;
     private readonly UiText? _par;
     private readonly SceneObject? _lostUndo;
-    private readonly SceneObject? _deadEndUndo;
     private int _movesShown = -1;
     private int _parShown = -1;
     private int _look = -1;
 
-    public UndoBar(SceneObject? undo, UiText? moves, UiText? par, SceneObject? lostUndo, SceneObject? deadEndUndo)
+    public UndoBar(SceneObject? undo, UiText? moves, UiText? par, SceneObject? lostUndo)
     {
         _undo = undo;
         _moves = moves;
         _par = par;
         _lostUndo = lostUndo;
-        _deadEndUndo = deadEndUndo;
     }
 
     /// <summary>The language changed: the texts are written again at the next show.</summary>
@@ -39,7 +37,7 @@ public sealed class UndoBar
 
     /// <param name="shown">The bar is on screen (it gives way to the notice, the dialogs and the end panels).</param>
     /// <param name="undoAllowed">A move can be taken back now: the button is bright.</param>
-    /// <param name="wayBack">The lost panel and the notice offer their way back.</param>
+    /// <param name="wayBack">The lost panel offers its way back.</param>
     public void Show(bool shown, bool undoAllowed, bool wayBack, int moves, int par, bool zh)
     {
         int look = !shown ? 0 : undoAllowed ? 2 : 1;
@@ -58,11 +56,6 @@ public sealed class UndoBar
         if (_lostUndo != null && _lostUndo.ActiveSelf != wayBack)
         {
             _lostUndo.SetActive(wayBack);
-        }
-
-        if (_deadEndUndo != null && _deadEndUndo.ActiveSelf != wayBack)
-        {
-            _deadEndUndo.SetActive(wayBack);
         }
 
         if (moves != _movesShown && _moves != null)

@@ -300,25 +300,72 @@ public sealed class UndoTests
         return back.Count - 1 + first;
     }
 
-    [Fact]
-    public void UndoToWinnableTakesBackNothingWhereTheSparePoleStillWinsFromHere()
+    // Every button the focus visits on Tab from the play scene, once round.
+    private static HashSet<string> TabStops(PlayScene s)
     {
-        // Level 51 needs the spare pole, not bought here; after 5 -> 0 it still wins with the pole in 11.
-        using PlayScene s = HintTests.Open(50);
-        MakeCube board = Board(s);
-        HintTests.Move(s, 5, 0);
-        Assert.True(s.RunUntil(() => s.Shown(Notice + "/PbUndo") && Landed(board), 2), "the notice never offered the way back");
-        List<string> before = Snapshot(board);
-        int seen = s.Log.Count();
+        KeyFocusScript focus = s.Object("KeyFocus").GetComponent<KeyFocusScript>()!;
+        var stops = new HashSet<string>();
+        for (int i = 0; i < 30; i++)
+        {
+            Key(s, Engine.Key.Tab);
+            if (focus.Focused is { } b)
+            {
+                stops.Add((b.SceneObject.Parent?.Name ?? string.Empty) + "/" + b.SceneObject.Name);
+            }
+        }
 
-        s.Tap(Notice + "/PbUndo");
+        return stops;
+    }
+
+    [Theory]
+    [InlineData(50, 5, 0)] // level 51 needs the spare pole; after 5 -> 0 it still wins with the pole in 11: nothing to take back
+    [InlineData(0, 2, 0)] // level 1 wins with its own poles; 2 -> 0 leaves only the spare's way, taking it back wins without
+    public void TheNoticeOffersTheWayBackOnlyWhereItTakesMovesBack(int level, int from, int to)
+    {
+        using PlayScene s = HintTests.Open(level);
+        MakeCube board = Board(s);
+        HintTests.Move(s, from, to);
+        Assert.True(s.RunUntil(() => s.Shown(Notice) && Landed(board) && board.WayBackTakesMoves != null, 2), "the notice never settled");
+        s.Host.RunFrames(2);
+        int expected = ExpectedBack(board, lost: false);
+        Assert.True(s.Shown(Notice + "/TextSpare"));
+        Assert.True(s.Shown(Notice + "/PbAddBar"), "the notice does not offer the extra pole");
+        Assert.Equal(expected > 0, s.Shown(Notice + "/PbUndo"));
+
+        // The keys reach what shows, and nothing hidden.
+        HashSet<string> stops = TabStops(s);
+        Assert.Contains("DeadEndPanel/PbAddBar", stops);
+        Assert.Equal(expected > 0, stops.Contains("DeadEndPanel/PbUndo"));
+
+        // The way back still counts the position on the board: asked where the button is gone, it takes nothing.
+        List<string> before = Snapshot(board);
+        List<int[][]> back = [board.PolesInPlay(), .. board.LineBack()];
+        int seen = s.Log.Count();
+        if (expected > 0)
+        {
+            s.Tap(Notice + "/PbUndo");
+        }
+        else
+        {
+            s.Script.OnButtonUndoWinnable();
+        }
+
         Settle(s);
         s.Host.RunFrames(3);
-
-        Assert.Equal(["Undo to winnable 0"], s.Log.Skip(seen).Where(l => l.StartsWith("Undo", StringComparison.Ordinal)));
-        Assert.Equal(1, board.MoveCount);
-        Assert.Equal(before, Snapshot(board));
+        Assert.Equal([$"Undo to winnable {expected}", .. expected > 0 ? [$"Undo {from} {to}"] : Array.Empty<string>()], s.Log.Skip(seen).Where(l => l.StartsWith("Undo", StringComparison.Ordinal)));
+        Assert.Equal(back[expected].Select(p => string.Join(",", p)), board.PolesInPlay().Select(p => string.Join(",", p)));
+        Assert.Equal(1 - expected, board.MoveCount);
         Assert.True(board.SpareAvailable);
+        if (expected == 0)
+        {
+            Assert.Equal(before, Snapshot(board));
+            Assert.True(s.Shown(Notice) && !s.Shown(Notice + "/PbUndo"), "the notice changed though nothing was taken back");
+        }
+        else
+        {
+            Assert.True(s.RunUntil(() => !s.Shown(Notice), 1), "the notice stayed where a win is left");
+        }
+
         Assert.Empty(s.Engine.MemoryLog.Errors);
     }
 
@@ -360,7 +407,14 @@ public sealed class UndoTests
             }
             else
             {
-                Assert.True(s.RunUntil(() => s.Shown(Notice + "/PbUndo"), 1), "the notice never offered the way back");
+                Assert.True(s.RunUntil(() => s.Shown(Notice) && board.WayBackTakesMoves != null, 1), "the notice never settled");
+                s.Host.RunFrames(1);
+                Assert.Equal(ExpectedBack(board, lost: false) > 0, s.Shown(Notice + "/PbUndo"));
+                if (!s.Shown(Notice + "/PbUndo"))
+                {
+                    continue;
+                }
+
                 button = Notice + "/PbUndo";
                 fromNotice++;
             }
