@@ -7,12 +7,12 @@ namespace PoleSort.Game.Content;
 /// <summary>The head-up display along the top of the play scene, and the spin offer's dialog.</summary>
 internal static class MainGameHud
 {
-    public static void Build(GameEngine engine, SceneObject play, bool zh)
+    public static void Build(GameEngine engine, SceneObject play)
     {
         float w = engine.Screen.Width;
         float h = engine.Screen.Height;
         SceneObject canvas = CenteredCanvas(engine, "MenuPanel");
-        BuildSpinPanel(engine, canvas, play, zh);
+        BuildSpinPanel(engine, canvas, play);
 
         // The bar is a child like every other element, so a tall screen moves them all alike; it reaches
         // well above the screen so that the lowered bar still meets the top edge.
@@ -47,26 +47,26 @@ internal static class MainGameHud
         Image(engine, "Badge", hint.SceneObject, hx + 58f, 228f, 64f, 64f, "UI/badge");
         Text(engine, "TextHint", hint.SceneObject, hx + 58f, 230f, 64f, 56f, string.Empty, 36f, Color.White, bold: true);
 
-        MainGameUndo.BuildHud(engine, hud, play, zh);
+        MainGameUndo.BuildHud(engine, hud, play);
 
         // Authoring tools: save and reload the board's level text file.
-        UiButton save = Button(engine, "PbSave", hud, 170f * sx, y - 195f, 240f, 90f, "UI/button_grey", GameText.Pick(zh, GameText.ButtonSaveEn, GameText.ButtonSaveZh), play, "OnButtonSave");
-        UiButton load = Button(engine, "PbLoad", hud, 430f * sx, y - 195f, 240f, 90f, "UI/button_grey", GameText.Pick(zh, GameText.ButtonLoadEn, GameText.ButtonLoadZh), play, "OnButtonLoad");
+        UiButton save = Button(engine, "PbSave", hud, 170f * sx, y - 195f, 240f, 90f, "UI/button_grey", Pick(GameText.ButtonSaveEn, GameText.ButtonSaveZh), play, "OnButtonSave");
+        UiButton load = Button(engine, "PbLoad", hud, 430f * sx, y - 195f, 240f, 90f, "UI/button_grey", Pick(GameText.ButtonLoadEn, GameText.ButtonLoadZh), play, "OnButtonLoad");
         save.SceneObject.SetActive(PlayScript.AuthoringMode);
         load.SceneObject.SetActive(PlayScript.AuthoringMode);
     }
 
-    private static void BuildSpinPanel(GameEngine engine, SceneObject canvas, SceneObject play, bool zh)
+    private static void BuildSpinPanel(GameEngine engine, SceneObject canvas, SceneObject play)
     {
         (float cx, float cy) = DialogCenter(engine);
         SceneObject panel = Dialog(engine, canvas, "SpinPanel", cx, cy, 960f, 1340f);
         panel.GetComponent<FocusScope>()!.FirstActions.AddRange(["PbSpinStart", "PbSpinCancel"]);
-        Text(engine, "Title", panel, cx, cy + 570f, 840f, 100f, GameText.Pick(zh, GameText.SpinTitleEn, GameText.SpinTitleZh), 80f, TitleInk, bold: true);
-        Text(engine, "Text", panel, cx, cy + 470f, 820f, 100f, GameText.Pick(zh, GameText.SpinTextEn, GameText.SpinTextZh), 42f, Ink);
+        Text(engine, "Title", panel, cx, cy + 570f, 840f, 100f, Pick(GameText.SpinTitleEn, GameText.SpinTitleZh), 80f, TitleInk, bold: true);
+        Text(engine, "Text", panel, cx, cy + 470f, 820f, 100f, Pick(GameText.SpinTextEn, GameText.SpinTextZh), 42f, Ink);
         Image(engine, "SpinWheel", panel, cx, cy - 10f, 720f, 720f, "Spin/wheel");
         Image(engine, "SpinArrow", panel, cx, cy + 350f, 110f, 138f, "Spin/arrow");
         Text(engine, "TextPrize", panel, cx, cy - 412f, 820f, 90f, string.Empty, 60f, TitleInk, bold: true);
-        Button(engine, "PbSpinStart", panel, cx - 200f, cy - 535f, 360f, 120f, "UI/button_green", GameText.Pick(zh, GameText.ButtonSpinEn, GameText.ButtonSpinZh), play, "OnButtonSpinStart");
-        Button(engine, "PbSpinCancel", panel, cx + 200f, cy - 535f, 360f, 120f, "UI/button_grey", GameText.Pick(zh, GameText.ButtonCloseEn, GameText.ButtonCloseZh), play, "OnButtonSpinCancel");
+        Button(engine, "PbSpinStart", panel, cx - 200f, cy - 535f, 360f, 120f, "UI/button_green", Pick(GameText.ButtonSpinEn, GameText.ButtonSpinZh), play, "OnButtonSpinStart");
+        Button(engine, "PbSpinCancel", panel, cx + 200f, cy - 535f, 360f, 120f, "UI/button_grey", Pick(GameText.ButtonCloseEn, GameText.ButtonCloseZh), play, "OnButtonSpinCancel");
     }
 }

@@ -8,16 +8,16 @@ internal static class MainGameLeavePanel
 {
     public const string Path = "FinalPanel/Canvas/LeavePanel";
 
-    public static void Build(GameEngine engine, SceneObject canvas, SceneObject play, bool zh)
+    public static void Build(GameEngine engine, SceneObject canvas, SceneObject play)
     {
         (float cx, float cy) = DialogCenter(engine);
         SceneObject panel = Dialog(engine, canvas, "LeavePanel", cx, cy, 820f, 640f);
         panel.GetComponent<FocusScope>()!.FirstActions.Add("PbStay");
-        Text(engine, "Title", panel, cx, cy + 190f, 720f, 110f, GameText.Pick(zh, GameText.LeaveTitleEn, GameText.LeaveTitleZh), 72f, TitleInk, bold: true);
-        Text(engine, "TextKept", panel, cx, cy + 30f, 680f, 110f, GameText.Pick(zh, GameText.LeaveKeptEn, GameText.LeaveKeptZh), 46f, Ink);
-        Text(engine, "TextLost", panel, cx, cy + 30f, 680f, 110f, GameText.Pick(zh, GameText.LeaveLostEn, GameText.LeaveLostZh), 46f, Ink);
-        Button(engine, "PbStay", panel, cx - 170f, cy - 170f, 300f, 120f, "UI/button_green", GameText.Pick(zh, GameText.ButtonStayEn, GameText.ButtonStayZh), play, "OnButtonLeave", false);
-        Button(engine, "PbLeave", panel, cx + 170f, cy - 170f, 300f, 120f, "UI/button_grey", GameText.Pick(zh, GameText.ButtonLeaveEn, GameText.ButtonLeaveZh), play, "OnButtonLeave", true);
+        Text(engine, "Title", panel, cx, cy + 190f, 720f, 110f, Pick(GameText.LeaveTitleEn, GameText.LeaveTitleZh), 72f, TitleInk, bold: true);
+        Text(engine, "TextKept", panel, cx, cy + 30f, 680f, 110f, Pick(GameText.LeaveKeptEn, GameText.LeaveKeptZh), 46f, Ink);
+        Text(engine, "TextLost", panel, cx, cy + 30f, 680f, 110f, Pick(GameText.LeaveLostEn, GameText.LeaveLostZh), 46f, Ink);
+        Button(engine, "PbStay", panel, cx - 170f, cy - 170f, 300f, 120f, "UI/button_green", Pick(GameText.ButtonStayEn, GameText.ButtonStayZh), play, "OnButtonLeave", false);
+        Button(engine, "PbLeave", panel, cx + 170f, cy - 170f, 300f, 120f, "UI/button_grey", Pick(GameText.ButtonLeaveEn, GameText.ButtonLeaveZh), play, "OnButtonLeave", true);
         panel.Hide();
     }
 }

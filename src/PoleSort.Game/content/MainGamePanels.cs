@@ -8,36 +8,36 @@ internal static class MainGamePanels
 {
     private static readonly Color UnsavedInk = new(0.8f, 0.18f, 0.12f, 1f);
 
-    public static void Build(GameEngine engine, SceneObject play, bool zh)
+    public static void Build(GameEngine engine, SceneObject play)
     {
         SceneObject canvas = CenteredCanvas(engine, "FinalPanel");
 
-        BuildWinPanel(engine, canvas, play, "FinalPanel", zh, GameText.Pick(zh, GameText.WinTitleEn, GameText.WinTitleZh), null);
-        BuildWinPanel(engine, canvas, play, "FinalPanel9", zh, GameText.Pick(zh, GameText.WinLastTitleEn, GameText.WinLastTitleZh), GameText.Pick(zh, GameText.WinLastTextEn, GameText.WinLastTextZh));
-        BuildOverPanel(engine, canvas, play, "OverPanel", zh: false);
-        BuildOverPanel(engine, canvas, play, "OverPanelZ", zh: true);
-        MainGameRewardPanels.Build(engine, canvas, play, zh);
-        MainGameLeavePanel.Build(engine, canvas, play, zh);
-        BuildDeadEndNotice(engine, canvas, play, "DeadEndPanel", zh: false);
-        BuildDeadEndNotice(engine, canvas, play, "DeadEndPanelZ", zh: true);
+        BuildWinPanel(engine, canvas, play, "FinalPanel", Pick(GameText.WinTitleEn, GameText.WinTitleZh), null);
+        BuildWinPanel(engine, canvas, play, "FinalPanel9", Pick(GameText.WinLastTitleEn, GameText.WinLastTitleZh), Pick(GameText.WinLastTextEn, GameText.WinLastTextZh));
+        BuildOverPanel(engine, canvas, play, "OverPanel");
+        BuildOverPanel(engine, canvas, play, "OverPanelZ");
+        MainGameRewardPanels.Build(engine, canvas, play);
+        MainGameLeavePanel.Build(engine, canvas, play);
+        BuildDeadEndNotice(engine, canvas, play, "DeadEndPanel");
+        BuildDeadEndNotice(engine, canvas, play, "DeadEndPanelZ");
         MainGameUndo.BuildPanels(engine, canvas, play);
     }
 
     // A low card at the foot of the screen, not a dialog: the board stays in view and in play.
-    private static void BuildDeadEndNotice(GameEngine engine, SceneObject canvas, SceneObject play, string name, bool zh)
+    private static void BuildDeadEndNotice(GameEngine engine, SceneObject canvas, SceneObject play, string name)
     {
         float cx = engine.Screen.Width / 2f;
         const float cy = 230f;
         SceneObject panel = Node(engine, name, canvas, cx, cy);
         Image(engine, "Frame", panel, cx, cy, 1000f, 400f, "UI/notice_card").RaycastTarget = true;
-        Text(engine, "Title", panel, cx, cy + 125f, 880f, 70f, GameText.Pick(zh, GameText.DeadEndTitleEn, GameText.DeadEndTitleZh), 54f, TitleInk, bold: true);
-        Text(engine, "TextSpare", panel, cx, cy + 35f, 880f, 110f, GameText.Pick(zh, GameText.DeadEndSpareTextEn, GameText.DeadEndSpareTextZh), 40f, Ink);
-        Text(engine, "TextNoWay", panel, cx, cy + 35f, 880f, 110f, GameText.Pick(zh, GameText.DeadEndNoWayTextEn, GameText.DeadEndNoWayTextZh), 40f, Ink);
-        Button(engine, "PbAddBar", panel, cx - 210f, cy - 100f, 360f, 110f, "UI/button_green", GameText.Pick(zh, GameText.ButtonExtraPoleEn, GameText.ButtonExtraPoleZh), play, "OnButtonDeadEnd", true);
-        Button(engine, "PbAgain", panel, cx + 210f, cy - 100f, 360f, 110f, "UI/button_orange", GameText.Pick(zh, GameText.ButtonAgainEn, GameText.ButtonAgainZh), play, "OnButtonDeadEnd", false);
+        Text(engine, "Title", panel, cx, cy + 125f, 880f, 70f, Pick(GameText.DeadEndTitleEn, GameText.DeadEndTitleZh), 54f, TitleInk, bold: true);
+        Text(engine, "TextSpare", panel, cx, cy + 35f, 880f, 110f, Pick(GameText.DeadEndSpareTextEn, GameText.DeadEndSpareTextZh), 40f, Ink);
+        Text(engine, "TextNoWay", panel, cx, cy + 35f, 880f, 110f, Pick(GameText.DeadEndNoWayTextEn, GameText.DeadEndNoWayTextZh), 40f, Ink);
+        Button(engine, "PbAddBar", panel, cx - 210f, cy - 100f, 360f, 110f, "UI/button_green", Pick(GameText.ButtonExtraPoleEn, GameText.ButtonExtraPoleZh), play, "OnButtonDeadEnd", true);
+        Button(engine, "PbAgain", panel, cx + 210f, cy - 100f, 360f, 110f, "UI/button_orange", Pick(GameText.ButtonAgainEn, GameText.ButtonAgainZh), play, "OnButtonDeadEnd", false);
     }
 
-    private static void BuildWinPanel(GameEngine engine, SceneObject canvas, SceneObject play, string name, bool zh, string title, string? text)
+    private static void BuildWinPanel(GameEngine engine, SceneObject canvas, SceneObject play, string name, Words title, Words? text)
     {
         (float cx, float cy) = DialogCenter(engine);
         SceneObject panel = Dialog(engine, canvas, name, cx, cy, 900f, 1060f);
@@ -48,33 +48,33 @@ internal static class MainGamePanels
         Image(engine, "Star2", panel, cx + 170f, cy + 250f, 120f, 120f, "UI/star");
         if (text != null)
         {
-            Text(engine, "Text", panel, cx, cy + 120f, 780f, 120f, text, 38f, Ink);
+            Text(engine, "Text", panel, cx, cy + 120f, 780f, 120f, text.Value, 38f, Ink);
         }
 
-        Text(engine, "CoinCaption", panel, cx, cy + 20f, 700f, 60f, GameText.Pick(zh, GameText.WinCoinsEn, GameText.WinCoinsZh), 46f, Ink);
+        Text(engine, "CoinCaption", panel, cx, cy + 20f, 700f, 60f, Pick(GameText.WinCoinsEn, GameText.WinCoinsZh), 46f, Ink);
         Image(engine, "GoldCoin", panel, cx - 150f, cy - 100f, 150f, 150f, "DefInit/GoldCoin");
         Text(engine, "RecordCoinText", panel, cx + 80f, cy - 100f, 300f, 130f, string.Empty, 104f, Ink, bold: true, align: TextAnchor.MiddleLeft);
 
-        Text(engine, "TextUnsaved", panel, cx, cy - 232f, 800f, 64f, GameText.Pick(zh, GameText.WinUnsavedEn, GameText.WinUnsavedZh), 40f, UnsavedInk, bold: true).SceneObject.Hide();
+        Text(engine, "TextUnsaved", panel, cx, cy - 232f, 800f, 64f, Pick(GameText.WinUnsavedEn, GameText.WinUnsavedZh), 40f, UnsavedInk, bold: true).SceneObject.Hide();
 
         float by = cy - 360f;
-        Button(engine, "PbMenu", panel, cx - 280f, by, 250f, 110f, "UI/button_blue", GameText.Pick(zh, GameText.ButtonMenuEn, GameText.ButtonMenuZh), play, "OnButtonMenu");
-        Button(engine, "PbAgain", panel, cx, by, 250f, 110f, "UI/button_orange", GameText.Pick(zh, GameText.ButtonAgainEn, GameText.ButtonAgainZh), play, "OnButtonAgain");
-        Button(engine, "PbNext", panel, cx + 280f, by, 250f, 110f, "UI/button_green", GameText.Pick(zh, GameText.ButtonNextEn, GameText.ButtonNextZh), play, "OnButtonNext");
+        Button(engine, "PbMenu", panel, cx - 280f, by, 250f, 110f, "UI/button_blue", Pick(GameText.ButtonMenuEn, GameText.ButtonMenuZh), play, "OnButtonMenu");
+        Button(engine, "PbAgain", panel, cx, by, 250f, 110f, "UI/button_orange", Pick(GameText.ButtonAgainEn, GameText.ButtonAgainZh), play, "OnButtonAgain");
+        Button(engine, "PbNext", panel, cx + 280f, by, 250f, 110f, "UI/button_green", Pick(GameText.ButtonNextEn, GameText.ButtonNextZh), play, "OnButtonNext");
     }
 
-    private static void BuildOverPanel(GameEngine engine, SceneObject canvas, SceneObject play, string name, bool zh)
+    private static void BuildOverPanel(GameEngine engine, SceneObject canvas, SceneObject play, string name)
     {
         (float cx, float cy) = DialogCenter(engine);
         SceneObject panel = Dialog(engine, canvas, name, cx, cy, 900f, 900f);
         panel.GetComponent<FocusScope>()!.FirstActions.Add("PbAgain");
-        Text(engine, "Title", panel, cx, cy + 300f, 820f, 120f, GameText.Pick(zh, GameText.GameOverEn, GameText.GameOverZh), 96f, new Color(0.85f, 0.25f, 0.2f, 1f), bold: true);
-        Text(engine, "Subtitle", panel, cx, cy + 140f, 820f, 80f, GameText.Pick(zh, GameText.LostTitleEn, GameText.LostTitleZh), 60f, Ink, bold: true);
-        Text(engine, "Text", panel, cx, cy + 30f, 780f, 80f, GameText.Pick(zh, GameText.LostTextEn, GameText.LostTextZh), 44f, Ink);
-        Text(engine, "TimeUpTitle", panel, cx, cy + 140f, 820f, 80f, GameText.Pick(zh, GameText.TimeUpTitleEn, GameText.TimeUpTitleZh), 60f, Ink, bold: true).SceneObject.Hide();
-        Text(engine, "TimeUpText", panel, cx, cy + 30f, 780f, 80f, GameText.Pick(zh, GameText.TimeUpTextEn, GameText.TimeUpTextZh), 44f, Ink).SceneObject.Hide();
+        Text(engine, "Title", panel, cx, cy + 300f, 820f, 120f, Pick(GameText.GameOverEn, GameText.GameOverZh), 96f, new Color(0.85f, 0.25f, 0.2f, 1f), bold: true);
+        Text(engine, "Subtitle", panel, cx, cy + 140f, 820f, 80f, Pick(GameText.LostTitleEn, GameText.LostTitleZh), 60f, Ink, bold: true);
+        Text(engine, "Text", panel, cx, cy + 30f, 780f, 80f, Pick(GameText.LostTextEn, GameText.LostTextZh), 44f, Ink);
+        Text(engine, "TimeUpTitle", panel, cx, cy + 140f, 820f, 80f, Pick(GameText.TimeUpTitleEn, GameText.TimeUpTitleZh), 60f, Ink, bold: true).SceneObject.Hide();
+        Text(engine, "TimeUpText", panel, cx, cy + 30f, 780f, 80f, Pick(GameText.TimeUpTextEn, GameText.TimeUpTextZh), 44f, Ink).SceneObject.Hide();
         float by = cy - 260f;
-        Button(engine, "PbMenu", panel, cx - 170f, by, 300f, 120f, "UI/button_blue", GameText.Pick(zh, GameText.ButtonMenuEn, GameText.ButtonMenuZh), play, "OnButtonMenu");
-        Button(engine, "PbAgain", panel, cx + 170f, by, 300f, 120f, "UI/button_orange", GameText.Pick(zh, GameText.ButtonAgainEn, GameText.ButtonAgainZh), play, "OnButtonAgain");
+        Button(engine, "PbMenu", panel, cx - 170f, by, 300f, 120f, "UI/button_blue", Pick(GameText.ButtonMenuEn, GameText.ButtonMenuZh), play, "OnButtonMenu");
+        Button(engine, "PbAgain", panel, cx + 170f, by, 300f, 120f, "UI/button_orange", Pick(GameText.ButtonAgainEn, GameText.ButtonAgainZh), play, "OnButtonAgain");
     }
 }

@@ -27,7 +27,6 @@ public static class MainGameScene
         Camera cam = EnsureCamera(engine);
         EnsureBackground(engine);
 
-        bool zh = StartScript.LangZhFlag;
         SceneObject play = engine.CreateObject(PlayObjectName);
 
         // First of the play objects, so its moves are made before the controller reads where things are.
@@ -40,8 +39,8 @@ public static class MainGameScene
         HintArrow.Build(engine, engine.Find("Scripts")?.GetComponent<MakeCube>());
 
         // Dialogs first, so the head-up display and its flying coins draw above them.
-        MainGamePanels.Build(engine, play, zh);
-        MainGameHud.Build(engine, play, zh);
+        MainGamePanels.Build(engine, play);
+        MainGameHud.Build(engine, play);
 
         PlayScript script = play.AddComponent<PlayScript>();
         script._camPlayer = cam;

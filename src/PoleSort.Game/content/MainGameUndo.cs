@@ -16,7 +16,7 @@ internal static class MainGameUndo
     public static readonly string[] NoticeLiftedParts = ["Title", "TextSpare", "TextNoWay"];
 
     // Mirrors the hint button on the other side of the screen, with the line's moves between them.
-    public static void BuildHud(GameEngine engine, SceneObject hud, SceneObject play, bool zh)
+    public static void BuildHud(GameEngine engine, SceneObject hud, SceneObject play)
     {
         float w = engine.Screen.Width;
         float ux = 130f * (w / 1080f);
@@ -28,19 +28,19 @@ internal static class MainGameUndo
 
     public static void BuildPanels(GameEngine engine, SceneObject canvas, SceneObject play)
     {
-        foreach ((string name, bool zh) in (ReadOnlySpan<(string, bool)>)[("OverPanel", false), ("OverPanelZ", true)])
+        foreach (string name in (ReadOnlySpan<string>)["OverPanel", "OverPanelZ"])
         {
             if (canvas.Find(name) is { } panel)
             {
-                DressOverPanel(engine, panel, play, zh);
+                DressOverPanel(engine, panel, play);
             }
         }
 
-        foreach ((string name, bool zh) in (ReadOnlySpan<(string, bool)>)[("DeadEndPanel", false), ("DeadEndPanelZ", true)])
+        foreach (string name in (ReadOnlySpan<string>)["DeadEndPanel", "DeadEndPanelZ"])
         {
             if (canvas.Find(name) is { } panel)
             {
-                DressDeadEndNotice(engine, panel, play, zh);
+                DressDeadEndNotice(engine, panel, play);
             }
         }
 
@@ -60,7 +60,7 @@ internal static class MainGameUndo
     }
 
     // The way back goes above Menu and Again, which step down to make room.
-    private static void DressOverPanel(GameEngine engine, SceneObject panel, SceneObject play, bool zh)
+    private static void DressOverPanel(GameEngine engine, SceneObject panel, SceneObject play)
     {
         (float cx, float cy) = DialogCenter(engine);
         foreach (string b in (ReadOnlySpan<string>)["PbMenu", "PbAgain"])
@@ -71,11 +71,11 @@ internal static class MainGameUndo
             }
         }
 
-        Button(engine, "PbUndo", panel, cx, cy - 150f, 640f, 120f, "UI/button_green", GameText.Pick(zh, GameText.ButtonUndoWinnableEn, GameText.ButtonUndoWinnableZh), play, "OnButtonUndoWinnable");
+        Button(engine, "PbUndo", panel, cx, cy - 150f, 640f, 120f, "UI/button_green", Pick(GameText.ButtonUndoWinnableEn, GameText.ButtonUndoWinnableZh), play, "OnButtonUndoWinnable");
     }
 
     // A row of its own above the notice's buttons: the card grows upwards to hold it.
-    private static void DressDeadEndNotice(GameEngine engine, SceneObject panel, SceneObject play, bool zh)
+    private static void DressDeadEndNotice(GameEngine engine, SceneObject panel, SceneObject play)
     {
         float cx = engine.Screen.Width / 2f;
         const float cy = 230f;
@@ -93,6 +93,6 @@ internal static class MainGameUndo
             card.Size = card.Size with { Y = card.Size.Y + NoticeCardGrow };
         }
 
-        Button(engine, "PbUndo", panel, cx, cy + 30f, 740f, 110f, "UI/button_green", GameText.Pick(zh, GameText.ButtonUndoWinnableEn, GameText.ButtonUndoWinnableZh), play, "OnButtonUndoWinnable");
+        Button(engine, "PbUndo", panel, cx, cy + 30f, 740f, 110f, "UI/button_green", Pick(GameText.ButtonUndoWinnableEn, GameText.ButtonUndoWinnableZh), play, "OnButtonUndoWinnable");
     }
 }

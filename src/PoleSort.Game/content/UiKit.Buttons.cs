@@ -29,6 +29,21 @@ internal static partial class UiKit
         return b;
     }
 
+    /// <summary>A picture button whose caption is written again, and sized again, when the language changes.</summary>
+    public static UiButton Button(GameEngine engine, string name, SceneObject parent, float x, float y, float w, float h, string art, Words label, SceneObject target, string handler, object? argument = null)
+    {
+        UiButton b = Button(engine, name, parent, x, y, w, h, art, label.Now, target, handler, argument);
+        if (b.SceneObject.Find("Label") is { } caption)
+        {
+            LocalText local = caption.AddComponent<LocalText>();
+            local.Words = label;
+            local.Width = w * 0.9f;
+            local.FontSizeFor = words => LabelSize(engine, words, w, h);
+        }
+
+        return b;
+    }
+
     /// <summary>Share of a button's width its label may take: the rounded ends and rim of the art take the rest.</summary>
     public const float LabelWidthShare = 0.7f;
 

@@ -58,6 +58,9 @@ public class DressingTests
     public void APanelTitleIsDrawnLetterSpacedAndStillCentred(string path)
     {
         using var s = new PlayScene();
+
+        // A frame first, so the panels not in use are put away: both forms of a panel read the same words.
+        s.Host.Step();
         s.Object(path.Remove(path.LastIndexOf('/'))).Show();
         UiText title = s.Object(path).GetComponent<UiText>()!;
         int letters = title.Text.Length;
