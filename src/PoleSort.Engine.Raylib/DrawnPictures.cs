@@ -11,12 +11,7 @@ internal static class DrawnPictures
         var drawn = new Dictionary<string, Vector2>(StringComparer.Ordinal);
         foreach (DrawItem item in list.Items)
         {
-            (string? path, Vector2 size) = item switch
-            {
-                SpriteDraw s => (s.Sprite.Path, Vector2.Abs(s.Size)),
-                ImageDraw { Sprite: { } sprite } i when i.FillAmount > 0f => (sprite.Path, new Vector2(i.Box.Width, i.Box.Height)),
-                _ => (null, default),
-            };
+            (string? path, Vector2 size) = PictureOf(item);
             if (path == null || size.X <= 0f || size.Y <= 0f)
             {
                 continue;
@@ -27,4 +22,12 @@ internal static class DrawnPictures
 
         return drawn;
     }
+
+    /// <summary>The art path a draw item shows and its drawn size in virtual pixels; no path for an item showing no picture.</summary>
+    public static (string? Path, Vector2 Size) PictureOf(DrawItem item) => item switch
+    {
+        SpriteDraw s => (s.Sprite.Path, Vector2.Abs(s.Size)),
+        ImageDraw { Sprite: { } sprite } i when i.FillAmount > 0f => (sprite.Path, new Vector2(i.Box.Width, i.Box.Height)),
+        _ => (null, default),
+    };
 }

@@ -159,12 +159,7 @@ internal sealed class TextureCache : IDisposable
         HashSet<string>? files = null;
         foreach (DrawItem item in list.Items)
         {
-            (string? path, Vector2 size) = item switch
-            {
-                SpriteDraw s => (s.Sprite.Path, Vector2.Abs(s.Size)),
-                ImageDraw { Sprite: { } sprite } i when i.FillAmount > 0f => (sprite.Path, new Vector2(i.Box.Width, i.Box.Height)),
-                _ => (null, default),
-            };
+            (string? path, Vector2 size) = DrawnPictures.PictureOf(item);
             if (path == null || _textures.ContainsKey(path))
             {
                 continue;
