@@ -20,7 +20,7 @@ public static partial class FileKind
     private const uint StatxType = 0x1;
     private const int ModeOffset = 28;
     private const int TypeMask = 0xF000;
-    private const int TypeRegular = 0x8000;
+    internal const int TypeRegular = 0x8000;
 
     public static FileKindResult Of(string path)
     {

@@ -23,7 +23,6 @@ public static partial class RegularFile
     private const int LockExclusive = 2;
     private const int LockNoWait = 4;
     private const int Unlock = 8;
-    private const int TypeRegular = 0x8000;
 
     /// <summary>The file opened for reading, or null: missing (no problem) or refused (<paramref name="problem"/> says why).</summary>
     public static FileStream? TryOpenRead(string path, out string? problem) => Open(path, ReadOnly, exclusive: false, out problem);
@@ -80,7 +79,7 @@ public static partial class RegularFile
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {
-            if (FileKind.TypeOf(fd) is { } type && type != TypeRegular)
+            if (FileKind.TypeOf(fd) is { } type && type != FileKind.TypeRegular)
             {
                 problem = NotRegular;
                 handle.Dispose();
