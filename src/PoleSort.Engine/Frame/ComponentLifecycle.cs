@@ -186,25 +186,19 @@ internal sealed class ComponentLifecycle
         }
     }
 
-    public void NotifyQuit()
-    {
-        foreach (Behaviour b in _behaviours.ToArray())
-        {
-            if (b.AwakeDone && b.IsAttached && !b.SceneObject.IsDestroyed)
-            {
-                b.OnApplicationQuit();
-            }
-        }
-    }
+    public void NotifyQuit() => ForEachAwake(static b => b.OnApplicationQuit());
 
     /// <summary>Every awake behaviour, hidden ones too, so a dialog shown later is already in place.</summary>
-    public void NotifyScreenChanged()
+    public void NotifyScreenChanged() => ForEachAwake(static b => b.OnScreenChanged());
+
+    // Awake behaviours of live objects, active or not, over a copy: a handler may add or remove behaviours.
+    private void ForEachAwake(Action<Behaviour> notify)
     {
         foreach (Behaviour b in _behaviours.ToArray())
         {
             if (b.AwakeDone && b.IsAttached && !b.SceneObject.IsDestroyed)
             {
-                b.OnScreenChanged();
+                notify(b);
             }
         }
     }
