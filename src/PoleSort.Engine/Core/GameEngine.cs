@@ -291,11 +291,7 @@ public sealed class GameEngine : IDisposable
         Input.Apply(Overlay.Route(input, _sceneFrame));
 
         _lifecycle.RunStarts();
-        if (_screenChanged)
-        {
-            _screenChanged = false;
-            LayOutForScreen();
-        }
+        LayOutIfScreenChanged();
 
         _pointer.Route(Input);
         _lifecycle.RunUpdates();
@@ -328,6 +324,11 @@ public sealed class GameEngine : IDisposable
     public void FitScreenNow(int windowWidth, int windowHeight)
     {
         FitScreenTo(windowWidth, windowHeight);
+        LayOutIfScreenChanged();
+    }
+
+    private void LayOutIfScreenChanged()
+    {
         if (_screenChanged)
         {
             _screenChanged = false;
