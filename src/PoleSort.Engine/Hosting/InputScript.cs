@@ -32,14 +32,15 @@ public sealed class InputScriptException(int line, string reason) : Exception($"
 /// </summary>
 public static class InputScript
 {
-    // Names only: Enum.TryParse would also take "24", "-5" or "Escape,Enter".
-    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
-        .Where(k => k != Key.None)
-        .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Key> KeysByName = ByName<Key>();
 
-    private static readonly Dictionary<string, PadButton> PadsByName = Enum.GetValues<PadButton>()
-        .Where(b => b != PadButton.None)
-        .ToDictionary(b => b.ToString(), StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, PadButton> PadsByName = ByName<PadButton>();
+
+    // Names only, None (the zero value) left out: Enum.TryParse would also take "24", "-5" or "Escape,Enter".
+    private static Dictionary<string, T> ByName<T>()
+        where T : struct, Enum => Enum.GetValues<T>()
+        .Where(v => !EqualityComparer<T>.Default.Equals(v, default))
+        .ToDictionary(v => v.ToString(), StringComparer.OrdinalIgnoreCase);
 
     /// <summary>
     /// Parses a script file's bytes a line at a time, past a byte order mark and with any line ends, so a large
