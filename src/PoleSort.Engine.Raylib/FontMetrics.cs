@@ -55,11 +55,7 @@ public sealed class FontMetrics : ITextMeasurer
             return 0f;
         }
 
-        Dictionary<int, float> latin = bold ? _bold.Value : _regular.Value;
-        bool found = FontFaces.IsLatin(rune.Value)
-            ? latin.TryGetValue(rune.Value, out float a)
-            : (_faces.InCjk(rune.Value) && _cjk.Value.TryGetValue(rune.Value, out a)) || latin.TryGetValue(rune.Value, out a);
-        return found || latin.TryGetValue('?', out a)
+        return _faces.TryFind(rune.Value, bold ? _bold.Value : _regular.Value, _cjk, out float a)
             ? a * fontSize / FontFaces.BaseSize
             : _fallback.Advance(rune, fontSize, bold);
     }

@@ -69,6 +69,19 @@ internal sealed class FontRasters : IDisposable
     /// <summary>Whether a character is drawn from the CJK face: one the subset was made for, less the Latin ones.</summary>
     public bool InCjk(int codepoint) => _cjk != null && _cjkCodepoints.Contains(codepoint);
 
+    /// <summary>
+    /// What a face holds for a character: the Latin face's for a Latin one, else the CJK face's for one of its
+    /// characters, else the Latin face's own, else the Latin face's question mark; the CJK face is read only when asked.
+    /// </summary>
+    public bool TryFind<T>(int codepoint, Dictionary<int, T> latin, Lazy<Dictionary<int, T>> cjk, out T value)
+        where T : struct
+    {
+        bool found = FontFaces.IsLatin(codepoint)
+            ? latin.TryGetValue(codepoint, out value)
+            : (InCjk(codepoint) && cjk.Value.TryGetValue(codepoint, out value)) || latin.TryGetValue(codepoint, out value);
+        return found || latin.TryGetValue('?', out value);
+    }
+
     private static Lazy<Task<FaceRaster>> Later(Func<FaceRaster> rasterise) => new(() => Task.Run(rasterise));
 
     public void Dispose()

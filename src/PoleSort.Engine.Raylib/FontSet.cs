@@ -80,11 +80,7 @@ internal sealed class FontSet : IDisposable
     /// <summary>The glyph drawn for a character: its own, else a question mark, else none.</summary>
     public FontGlyph? Glyph(Rune rune, bool bold)
     {
-        Dictionary<int, FontGlyph> latin = bold ? _bold.Value : _regular.Value;
-        bool found = FontFaces.IsLatin(rune.Value)
-            ? latin.TryGetValue(rune.Value, out FontGlyph g)
-            : (_faces.InCjk(rune.Value) && _cjk.Value.TryGetValue(rune.Value, out g)) || latin.TryGetValue(rune.Value, out g);
-        return found || latin.TryGetValue('?', out g) ? g : null;
+        return _faces.TryFind(rune.Value, bold ? _bold.Value : _regular.Value, _cjk, out FontGlyph g) ? g : null;
     }
 
     public void Dispose()
