@@ -1,5 +1,6 @@
 using PoleSort.Engine;
 using PoleSort.Game.Platform;
+using PoleSort.Game.Settings;
 
 namespace PoleSort.Game.Ads;
 
@@ -127,14 +128,7 @@ public partial class StartScript : Behaviour
     {
         Engine.KeepAcrossLoads(SceneObject);
         _platform = PlatformServices.For(Engine);
-        LangZhFlag = false;
-        SystemLanguage language = Application.SystemLanguage;
-        if (language.ToString() is "ChineseTraditional" or "ChineseSimplified")
-        {
-            LangZhFlag = true;
-        }
-
-        LangHantFlag = language == SystemLanguage.ChineseTraditional;
+        GameLanguage.Use(Engine, Application.SystemLanguage);
     }
 
     public override void Start()
