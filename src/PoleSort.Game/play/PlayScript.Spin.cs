@@ -72,10 +72,9 @@ public partial class PlayScript
         int coins = idx is >= 0 and <= 8 && idx % 2 == 0 ? SpinPrizes[idx] : 0;
         if (Find(SpinPath + "/TextPrize")?.GetComponent<UiText>() is { } label)
         {
-            bool zh = LangZhFlag;
             label.Text = coins > 0
-                ? GameText.Pick(zh, GameText.SpinPrizeEn, GameText.SpinPrizeZh) + " " + coins.ToString(CultureInfo.InvariantCulture)
-                : GameText.Pick(zh, GameText.SpinNoPrizeEn, GameText.SpinNoPrizeZh);
+                ? UiKit.Pick(GameText.SpinPrizeEn, GameText.SpinPrizeZh).Now + " " + coins.ToString(CultureInfo.InvariantCulture)
+                : UiKit.Pick(GameText.SpinNoPrizeEn, GameText.SpinNoPrizeZh).Now;
         }
 
         if (coins > 0 && SpinWheelObj != null)

@@ -200,7 +200,7 @@ public partial class PlayScript
     {
         int moves = Board?.MoveCount ?? 0;
         bool shown = GameOverType == GameOverNone && MainPage == 0 && _deadEndShown == 0;
-        _undoBar?.Show(shown, shown && UndoAllowed, moves > 0 && !TimeUpFlag, moves, Board?.Par?.Moves ?? 0, LangZhFlag);
+        _undoBar?.Show(shown, shown && UndoAllowed, moves > 0 && !TimeUpFlag, moves, Board?.Par?.Moves ?? 0);
     }
 
     /// <summary>The win's move count beside the par: logged, shown on the win panel, and kept when it is the fewest.</summary>
@@ -218,7 +218,7 @@ public partial class PlayScript
 
         if (FinalMovesText != null)
         {
-            FinalMovesText.Text = string.Format(CultureInfo.InvariantCulture, GameText.Pick(LangZhFlag, GameText.WinMovesEn, GameText.WinMovesZh), moves, par);
+            FinalMovesText.Text = string.Format(CultureInfo.InvariantCulture, UiKit.Pick(GameText.WinMovesEn, GameText.WinMovesZh).Now, moves, par);
             FinalMovesText.Color = par > 0 && moves <= par ? ParInk : Ink;
         }
     }

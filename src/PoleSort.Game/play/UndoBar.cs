@@ -38,7 +38,7 @@ public sealed class UndoBar
     /// <param name="shown">The bar is on screen (it gives way to the notice, the dialogs and the end panels).</param>
     /// <param name="undoAllowed">A move can be taken back now: the button is bright.</param>
     /// <param name="wayBack">The lost panel offers its way back.</param>
-    public void Show(bool shown, bool undoAllowed, bool wayBack, int moves, int par, bool zh)
+    public void Show(bool shown, bool undoAllowed, bool wayBack, int moves, int par)
     {
         int look = !shown ? 0 : undoAllowed ? 2 : 1;
         if (look != _look)
@@ -61,13 +61,13 @@ public sealed class UndoBar
         if (moves != _movesShown && _moves != null)
         {
             _movesShown = moves;
-            _moves.Text = GameText.Pick(zh, GameText.HudMovesEn, GameText.HudMovesZh) + " " + moves.ToString(CultureInfo.InvariantCulture);
+            _moves.Text = UiKit.Pick(GameText.HudMovesEn, GameText.HudMovesZh).Now + " " + moves.ToString(CultureInfo.InvariantCulture);
         }
 
         if (par != _parShown && _par != null)
         {
             _parShown = par;
-            _par.Text = par > 0 ? GameText.Pick(zh, GameText.HudShortestEn, GameText.HudShortestZh) + " " + par.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            _par.Text = par > 0 ? UiKit.Pick(GameText.HudShortestEn, GameText.HudShortestZh).Now + " " + par.ToString(CultureInfo.InvariantCulture) : string.Empty;
         }
     }
 }
