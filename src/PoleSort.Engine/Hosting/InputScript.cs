@@ -97,7 +97,7 @@ public static class InputScript
     private static IEnumerable<string> Lines(byte[] file)
     {
         var utf8 = new UTF8Encoding(false);
-        int start = ByteOrderMark.Skip(file).Length == file.Length ? 0 : 3;
+        int start = file.Length - ByteOrderMark.Skip(file).Length;
         for (int i = start; i <= file.Length; i++)
         {
             if (i < file.Length && file[i] is not ((byte)'\n' or (byte)'\r'))
