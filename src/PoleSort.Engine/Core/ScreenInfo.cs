@@ -14,7 +14,7 @@ public sealed class ScreenInfo
     public ScreenInfo(int width, int height)
     {
         (UprightWidth, UprightHeight) = width > height ? (1080, 1920) : (width, height);
-        (Width, Height) = width > height ? ForWindow(width, height, UprightWidth, UprightHeight) : (width, height);
+        (Width, Height) = ForWindow(width, height, UprightWidth, UprightHeight);
     }
 
     public int Width { get; internal set; }
