@@ -66,7 +66,7 @@ public static class AtomicFile
             return;
         }
 
-        if (what != "a directory")
+        if (what != FileKind.DirectoryKind)
         {
             File.Delete(tmp);
             log?.Error($"{tmp} was {what}, not a regular file; removed");

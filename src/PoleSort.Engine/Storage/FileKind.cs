@@ -45,12 +45,15 @@ public static partial class FileKind
         }
     }
 
+    /// <summary>What <see cref="NotRegularHere"/> calls a directory.</summary>
+    public const string DirectoryKind = "a directory";
+
     /// <summary>What sits at <paramref name="path"/> itself, a link not followed, when it is not a regular file: "a named pipe", "a link", ...; null for a regular file, nothing, or where this cannot be told.</summary>
     public static string? NotRegularHere(string path)
     {
         if (!OperatingSystem.IsLinux())
         {
-            return Directory.Exists(path) ? "a directory" : null;
+            return Directory.Exists(path) ? DirectoryKind : null;
         }
 
         return TypeOf(AtFdCwd, path, SymlinkNoFollow) is { } type && type != TypeRegular ? Name(type) : null;
@@ -60,7 +63,7 @@ public static partial class FileKind
     {
         0x1000 => "a named pipe",
         0x2000 => "a character device",
-        0x4000 => "a directory",
+        0x4000 => DirectoryKind,
         0x6000 => "a block device",
         0xA000 => "a link",
         0xC000 => "a socket",
