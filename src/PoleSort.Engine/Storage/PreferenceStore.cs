@@ -353,13 +353,7 @@ public sealed class PreferenceStore : IDisposable
     /// Why the store's last write failed (a full disk, a folder that refuses writes), the file's or, at start, its
     /// backup's; null once a write has gone through. The values stay in memory and the next change tries again.
     /// </summary>
-    public WriteFailure? Unsaved
-    {
-        get
-        {
-            return _unsaved;
-        }
-    }
+    public WriteFailure? Unsaved => _unsaved;
 
     private void Save()
     {
