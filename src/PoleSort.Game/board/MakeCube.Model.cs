@@ -8,6 +8,9 @@ public partial class MakeCube
     /// <summary>The level in play under the rules: cells, selection, clears, the stuck test and the spare pole.</summary>
     public BoardModel Model { get; private set; } = new([], 0);
 
+    // The poles the model holds: those in play and the spare while it is hidden.
+    private int ModelPoles => Model.DefBarMax + (Model.SpareRevealed ? 0 : 1);
+
     // A freshly built board: the model takes the cells just laid out, the spare pole hidden.
     private void OpenModel()
     {
@@ -18,7 +21,7 @@ public partial class MakeCube
     // The cells' presence and type, the selection, the cell count and the stuck test's counters as the model holds them.
     private void ShowModel()
     {
-        int poles = Math.Min(Model.DefBarMax + (Model.SpareRevealed ? 0 : 1), Cells.GetLength(0));
+        int poles = Math.Min(ModelPoles, Cells.GetLength(0));
         for (int p = 0; p < poles; p++)
         {
             for (int s = 0; s < SlotMax; s++)

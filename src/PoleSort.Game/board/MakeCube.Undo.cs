@@ -71,7 +71,7 @@ public partial class MakeCube
 
     private int[,] PictureSlots()
     {
-        int poles = Model.DefBarMax + (Model.SpareRevealed ? 0 : 1);
+        int poles = ModelPoles;
         var slots = new int[poles, SlotMax];
         for (int p = 0; p < poles; p++)
         {
@@ -215,7 +215,7 @@ public partial class MakeCube
         ClearHint();
         SetSeldObjMaterial(false);
         var now = new Dictionary<int, (int Pole, int Slot)>();
-        int poles = Model.DefBarMax + (Model.SpareRevealed ? 0 : 1);
+        int poles = ModelPoles;
         for (int p = 0; p < poles; p++)
         {
             for (int s = 0; s < SlotMax; s++)
