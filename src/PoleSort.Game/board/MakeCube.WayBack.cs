@@ -8,6 +8,7 @@ public partial class MakeCube
 {
     private bool wayBackKnown;
     private bool wayBackTakesMoves;
+    private Task? wayBackSearch;
 
     /// <summary>
     /// While the notice stands: true where undo to a winnable position takes moves back, false where it takes
@@ -18,7 +19,11 @@ public partial class MakeCube
         : wayBackKnown ? wayBackTakesMoves : null;
 
     // The position changed: its dead-end answer, and so this one, come anew.
-    private void ForgetWayBack() => wayBackKnown = false;
+    private void ForgetWayBack()
+    {
+        wayBackKnown = false;
+        wayBackSearch = null;
+    }
 
     private void UpdateWayBack()
     {
@@ -27,10 +32,21 @@ public partial class MakeCube
             return;
         }
 
+        // Every change of position forgets the search, so while ours runs the line back need not be built each frame.
+        if (wayBackSearch is { IsCompleted: false } && ReferenceEquals(wayBackSearch, solving.PendingWinnable))
+        {
+            return;
+        }
+
         if (solving.LatestWinnable(LineBack(), SpareReady(), PolesInPlay()) is { } back)
         {
             wayBackKnown = true;
             wayBackTakesMoves = back > 0;
+            wayBackSearch = null;
+        }
+        else
+        {
+            wayBackSearch = solving.PendingWinnable;
         }
     }
 }
