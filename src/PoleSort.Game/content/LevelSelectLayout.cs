@@ -32,8 +32,7 @@ internal static class LevelSelectLayout
             SceneObject? cell = canvas?.Find("LvCell" + i.ToString(CultureInfo.InvariantCulture));
             int col = i % Columns;
             int row = i / Columns;
-            l.Place(cell, (w / 2f) + ((col - ((Columns - 1) / 2f)) * PitchX), FirstRowY - (row * PitchY));
-            l.Scale(cell, CellScale);
+            l.Place(cell, (w / 2f) + ((col - ((Columns - 1) / 2f)) * PitchX), FirstRowY - (row * PitchY), CellScale);
         }
 
         float middle = FirstRowY - (1.5f * PitchY);
@@ -44,10 +43,5 @@ internal static class LevelSelectLayout
         l.Place(canvas?.Find("TextPage"), (w / 2f) - SideX, middle + 220f);
     }
 
-    private static void Side(ShapeLayout l, SceneObject? canvas, string name, float x, float y)
-    {
-        SceneObject? button = canvas?.Find(name);
-        l.Place(button, x, y);
-        l.Scale(button, 0.9f);
-    }
+    private static void Side(ShapeLayout l, SceneObject? canvas, string name, float x, float y) => l.Place(canvas?.Find(name), x, y, 0.9f);
 }

@@ -45,11 +45,7 @@ internal static class MainGameLayout
         }
 
         // The clock leaves its place under the bar, where the top row of poles now stands, for the bar's middle.
-        if (hud?.Find("TextTime") is { } clock)
-        {
-            l.Place(clock, l.Screen.Width / 2f, l.Screen.Height - 115f);
-            l.Scale(clock, 0.85f);
-        }
+        l.Place(hud?.Find("TextTime"), l.Screen.Width / 2f, l.Screen.Height - 115f, 0.85f);
 
         // The foot of the screen stays where it was.
         l.Shift(hud?.Find("PbUndo"), 0f, -eh);
@@ -105,8 +101,7 @@ internal static class MainGameLayout
         }
 
         UiElement? frame = panel.Find("Frame")?.GetComponent<UiElement>();
-        l.Place(panel, l.Screen.Width / 2f, DialogMiddle);
-        l.Scale(panel, MathF.Min(1f, DialogRows / (frame?.Size.Y ?? DialogRows)));
+        l.Place(panel, l.Screen.Width / 2f, DialogMiddle, MathF.Min(1f, DialogRows / (frame?.Size.Y ?? DialogRows)));
 
         // A panel whose parts were moved off its own centre (the lost panel, seated for the game-over picture) is centred by its frame.
         if (frame != null)

@@ -19,15 +19,15 @@ internal static class MenuLayout
         SceneObject? canvas = l.At("MenuGroup/Canvas");
         FrontLayout.BackgroundAndCoins(l, canvas);
 
-        Column(l, canvas?.Find("Title"), left, 880f, 0.8f);
+        l.Place(canvas?.Find("Title"), left, 880f, 0.8f);
         // A kept level's Continue shares the row with the level select's button.
         SceneObject? levels = canvas?.Find("Pb_Levels");
-        Column(l, canvas?.Find("Pb_Play"), levels == null ? left : left - 110f, 655f, 0.85f);
-        Column(l, levels, left + 272f, 655f, 0.85f);
-        Column(l, canvas?.Find("Pb_Leisure"), left, 490f, 0.85f);
-        Column(l, canvas?.Find("Pb_Challenge"), left, 350f, 0.85f);
-        Column(l, canvas?.Find("ModeLeisureText"), left, 235f, 0.85f);
-        Column(l, canvas?.Find("ModeChallengeText"), left, 235f, 0.85f);
+        l.Place(canvas?.Find("Pb_Play"), levels == null ? left : left - 110f, 655f, 0.85f);
+        l.Place(levels, left + 272f, 655f, 0.85f);
+        l.Place(canvas?.Find("Pb_Leisure"), left, 490f, 0.85f);
+        l.Place(canvas?.Find("Pb_Challenge"), left, 350f, 0.85f);
+        l.Place(canvas?.Find("ModeLeisureText"), left, 235f, 0.85f);
+        l.Place(canvas?.Find("ModeChallengeText"), left, 235f, 0.85f);
 
         // The background choice keeps its own arrangement, moved up the right column as one.
         FrontLayout.ShiftAll(l, canvas, Themes, right - (l.Screen.UprightWidth / 2f), 270f);
@@ -37,14 +37,7 @@ internal static class MenuLayout
 
         SceneObject? help = canvas?.Find("HelpDialog");
         // The picture's full height fits between the banner's strip and the top.
-        l.Place(help, w / 2f, 630f);
-        l.Scale(help, 864f / 1590f);
+        l.Place(help, w / 2f, 630f, 864f / 1590f);
         l.Fill(canvas?.Find("HelpShade"));
-    }
-
-    private static void Column(ShapeLayout l, SceneObject? o, float x, float y, float scale)
-    {
-        l.Place(o, x, y);
-        l.Scale(o, scale);
     }
 }

@@ -77,6 +77,13 @@ internal sealed class ShapeLayout : Behaviour
         }
     }
 
+    /// <summary>Puts an object's centre at a screen point and scales it (and what hangs on it) there.</summary>
+    public void Place(SceneObject? o, float x, float y, float scale)
+    {
+        Place(o, x, y);
+        Scale(o, scale);
+    }
+
     /// <summary>Scales an object and what hangs on it about its own position.</summary>
     public void Scale(SceneObject? o, float factor)
     {

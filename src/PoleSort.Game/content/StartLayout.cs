@@ -11,9 +11,7 @@ internal static class StartLayout
     {
         SceneObject? canvas = l.At("StartGroup/Canvas");
         l.Cover(canvas?.Find("Background"));
-        SceneObject? logo = canvas?.Find("Logo");
-        l.Place(logo, l.Screen.Width / 2f, 700f);
-        l.Scale(logo, 0.55f);
+        l.Place(canvas?.Find("Logo"), l.Screen.Width / 2f, 700f, 0.55f);
         FrontLayout.ShiftAll(l, canvas, UnderTheLogo, l.ExtraWidth / 2f, -230f);
     }
 
