@@ -165,9 +165,10 @@ internal sealed class GameCommand
     }
 
     // Upright scenes place their buttons in pixels of a 1080 x 1920 screen: smaller ones overlap them. A wide
-    // shape gets a screen 1080 rows high whatever its size, so only its shape counts.
+    // shape gets a screen 1080 rows high whatever its size, so only its shape counts: the wide screen's own bounds.
     public static bool FitsTheLayouts(int w, int h) =>
-        (w >= 1080 && h >= 1920 && w * 4 <= h * 3) || (w * 3 >= h * 4 && w * 27 <= h * 64);
+        (w >= 1080 && h >= 1920 && w * 4 <= h * 3)
+        || (w * ScreenInfo.WideHeight >= h * ScreenInfo.NarrowestWide && w * ScreenInfo.WideHeight <= h * ScreenInfo.WidestWide);
 
     public static SystemLanguage? ParseLanguage(string? text) => text?.ToLowerInvariant() switch
     {
