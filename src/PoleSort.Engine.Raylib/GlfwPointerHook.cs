@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -34,26 +33,22 @@ internal sealed unsafe class GlfwPointerHook : IPointerHook
 
         try
         {
-            string? path = LoadedRaylib();
-            if (path == null)
+            if (RaylibInternals.Path == null)
             {
                 reason = "the Raylib library file was not found among the loaded modules";
                 return false;
             }
 
-            Dictionary<string, ulong> at = ElfSymbols.Find(path, Needed);
-            if (at.Count != Needed.Length)
+            if (!RaylibInternals.Has(Needed))
             {
                 reason = "the Raylib library carries no symbol table for its window functions";
                 return false;
             }
 
-            nint lib = NativeLibrary.Load(path);
-            nint origin = NativeLibrary.GetExport(lib, "InitWindow") - (nint)at["InitWindow"];
-            var currentContext = (delegate* unmanaged[Cdecl]<nint>)(origin + (nint)at["glfwGetCurrentContext"]);
-            var setButton = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(origin + (nint)at["glfwSetMouseButtonCallback"]);
-            var setCursor = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)(origin + (nint)at["glfwSetCursorPosCallback"]);
-            s_getCursorPos = (delegate* unmanaged[Cdecl]<nint, double*, double*, void>)(origin + (nint)at["glfwGetCursorPos"]);
+            var currentContext = (delegate* unmanaged[Cdecl]<nint>)RaylibInternals.Address("glfwGetCurrentContext");
+            var setButton = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)RaylibInternals.Address("glfwSetMouseButtonCallback");
+            var setCursor = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)RaylibInternals.Address("glfwSetCursorPosCallback");
+            s_getCursorPos = (delegate* unmanaged[Cdecl]<nint, double*, double*, void>)RaylibInternals.Address("glfwGetCursorPos");
 
             nint window = currentContext();
             if (window == 0)
@@ -97,20 +92,6 @@ internal sealed unsafe class GlfwPointerHook : IPointerHook
         s_setButton(s_window, s_previousButton);
         s_setCursor(s_window, s_previousCursor);
         s_window = 0;
-    }
-
-    internal static string? LoadedRaylib()
-    {
-        using var self = Process.GetCurrentProcess();
-        foreach (ProcessModule m in self.Modules)
-        {
-            if (Path.GetFileName(m.FileName).StartsWith("libraylib", StringComparison.Ordinal))
-            {
-                return m.FileName;
-            }
-        }
-
-        return null;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -54,19 +53,9 @@ internal sealed unsafe class RaylibFullScreenWindow : IFullScreenWindow
 
         try
         {
-            if (GlfwPointerHook.LoadedRaylib() is not { } path)
-            {
-                return null;
-            }
-
-            Dictionary<string, ulong> at = ElfSymbols.Find(path, ["InitWindow", "glfwGetWindowAttrib"]);
-            if (at.Count != 2)
-            {
-                return null;
-            }
-
-            nint origin = NativeLibrary.GetExport(NativeLibrary.Load(path), "InitWindow") - (nint)at["InitWindow"];
-            return (delegate* unmanaged[Cdecl]<nint, int, int>)(origin + (nint)at["glfwGetWindowAttrib"]);
+            return RaylibInternals.Path != null && RaylibInternals.Has(["InitWindow", "glfwGetWindowAttrib"])
+                ? (delegate* unmanaged[Cdecl]<nint, int, int>)RaylibInternals.Address("glfwGetWindowAttrib")
+                : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentException or InvalidOperationException)
         {
