@@ -100,7 +100,7 @@ public sealed class ForgeCommands
 
     private int Solve(string levelText, bool spare)
     {
-        var level = int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"level must be an integer, not '{levelText}'");
+        var level = Int(levelText, "level");
         if (level is < 0 or >= LevelTables.LevelCount)
         {
             throw new UsageException($"level {level} out of range 0 to {LevelTables.LevelCount - 1}");
@@ -124,7 +124,7 @@ public sealed class ForgeCommands
 
     private int Generate(string seedText, string? outFile)
     {
-        var seed = int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"seed must be an integer, not '{seedText}'");
+        var seed = Int(seedText, "seed");
         var path = outFile ?? DefaultTablePath();
         var watch = Stopwatch.StartNew();
         var tables = new TableGenerator(m => errors.WriteLine(m)).Generate(seed);
@@ -132,6 +132,9 @@ public sealed class ForgeCommands
         output.WriteLine($"wrote {path} from seed {seed}: {tables.CandidatesTried} candidates in {watch.ElapsedMilliseconds} ms");
         return 0;
     }
+
+    private static int Int(string text, string name) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"{name} must be an integer, not '{text}'");
 
     private static string[] ReadLines(string path)
     {
