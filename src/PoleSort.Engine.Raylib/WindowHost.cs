@@ -119,7 +119,9 @@ public static class WindowHost
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(flags);
         // Opened at the size it will keep where that is known already, so most starts need no resize.
-        (int w, int h) = (options.WindowWidth ?? stored?.Width ?? (screen.IsWide ? 960 : 540), options.WindowHeight ?? stored?.Height ?? (screen.IsWide ? 540 : 960));
+        // Before the monitor is known, the default size is the one for an unknown monitor.
+        (int dw, int dh) = Letterbox.DefaultWindowSize(screen, options.KeepScreenShape, 0, 0);
+        (int w, int h) = (options.WindowWidth ?? stored?.Width ?? dw, options.WindowHeight ?? stored?.Height ?? dh);
         RL.InitWindow(w, h, options.Title);
         if (!RL.IsWindowReady())
         {
