@@ -15,8 +15,6 @@ public sealed class BoardPosition
 
     public int CellAmount { get; private set; }
 
-    public bool Exists(int pole, int slot) => BoardModel.SlotCount - 1 - slot < PoleCode.Height(poles[pole]);
-
     internal void CopyTo(ushort[] to) => Array.Copy(poles, to, poles.Length);
 
     /// <summary>Empties a pole, as a clear that came after this position but belongs to an earlier move does.</summary>
