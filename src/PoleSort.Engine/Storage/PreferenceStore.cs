@@ -269,19 +269,15 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Writes deferred changes now, and waits for a write the writer thread has under way.</summary>
     public void Flush()
     {
-        (byte[] Bytes, long Version)? due = null;
+        (PrefsFile Doc, long Version)? due;
         lock (_gate)
         {
-            if (_deferredPending)
-            {
-                _deferredPending = false;
-                due = (Serialize(Snapshot()), _version);
-            }
+            due = TakeDeferred();
         }
 
         if (due is { } d)
         {
-            Write(d.Bytes, d.Version);
+            Write(Serialize(d.Doc), d.Version);
         }
 
         long taken = Interlocked.Read(ref _taken);
@@ -313,6 +309,18 @@ public sealed class PreferenceStore : IDisposable
         return thread;
     }
 
+    // The deferred changes as a copy with the version they reach, or null when none wait; under _gate.
+    private (PrefsFile Doc, long Version)? TakeDeferred()
+    {
+        if (!_deferredPending)
+        {
+            return null;
+        }
+
+        _deferredPending = false;
+        return (Snapshot(), _version);
+    }
+
     private void WriteDeferred()
     {
         while (true)
@@ -323,24 +331,21 @@ public sealed class PreferenceStore : IDisposable
                 return;
             }
 
-            PrefsFile doc;
-            long version;
+            (PrefsFile Doc, long Version) due;
             lock (_gate)
             {
-                if (!_deferredPending)
+                if (TakeDeferred() is not { } taken)
                 {
                     continue;
                 }
 
-                _deferredPending = false;
-                doc = Snapshot();
-                version = _version;
+                due = taken;
                 Interlocked.Increment(ref _taken);
             }
 
             try
             {
-                Write(Serialize(doc), version);
+                Write(Serialize(due.Doc), due.Version);
             }
             finally
             {
