@@ -192,8 +192,10 @@ public class MenuScript : Behaviour
     public void OnLanguageChanged()
     {
         LangZhFlag = StartScript.LangZhFlag;
-        ChangeSprite(HelpDialogObject, !LangZhFlag ? "Menu/help_en" : StartScript.LangHantFlag ? "Menu/help_zh_hant" : "Menu/help_zh");
+        ChangeSprite(HelpDialogObject, !LangZhFlag ? "Menu/help_en" : ChineseHelpArt);
     }
+
+    private static string ChineseHelpArt => StartScript.LangHantFlag ? "Menu/help_zh_hant" : "Menu/help_zh";
 
     /// <summary>Play: continues the level kept in play, in its mode; with none kept, opens the level select.</summary>
     public void OnButtonLevel()
@@ -242,7 +244,7 @@ public class MenuScript : Behaviour
     {
         if (LangZhFlag)
         {
-            ChangeSprite(Find(PanelPath + "/HelpDialog"), StartScript.LangHantFlag ? "Menu/help_zh_hant" : "Menu/help_zh");
+            ChangeSprite(Find(PanelPath + "/HelpDialog"), ChineseHelpArt);
         }
 
         HelpDialogObject = Find(PanelPath + "/HelpDialog");
