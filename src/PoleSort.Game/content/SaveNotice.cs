@@ -16,7 +16,6 @@ public static class SaveNotice
 
     public static void Install(GameEngine engine)
     {
-        bool zh = engine.Overlay.Chinese;
         float w = engine.Screen.Width;
         float h = engine.Screen.Height;
         float y = h - 226f;
@@ -26,11 +25,12 @@ public static class SaveNotice
 
         // In play, below the head-up bar, which tall screens lower twice by its shift (bar, then contents).
         script.PlayY = y - (w / h < 0.51f ? 2f * (int)(h * 50 / 2436) : 0f);
-        script.DiskFull = Strip(engine, root, "DiskFull", GameText.Pick(zh, GameText.UnsavedDiskFullEn, GameText.UnsavedDiskFullZh), y);
-        script.NotWritable = Strip(engine, root, "NotWritable", GameText.Pick(zh, GameText.UnsavedNotWritableEn, GameText.UnsavedNotWritableZh), y);
+        script.DiskFull = Strip(engine, root, "DiskFull", Pick(GameText.UnsavedDiskFullEn, GameText.UnsavedDiskFullZh), y);
+        script.NotWritable = Strip(engine, root, "NotWritable", Pick(GameText.UnsavedNotWritableEn, GameText.UnsavedNotWritableZh), y);
     }
 
-    private static SceneObject Strip(GameEngine engine, SceneObject root, string name, string text, float y)
+    // Built before the game's language is set: each strip is written again when shown, and on a switch.
+    private static SceneObject Strip(GameEngine engine, SceneObject root, string name, Words text, float y)
     {
         float cx = engine.Screen.Width / 2f;
         SceneObject strip = Node(engine, name, root, cx, y);

@@ -36,6 +36,13 @@ public class SaveNoticeScript : Behaviour
         if (strip != null && strip.ActiveSelf != shown)
         {
             strip.SetActive(shown);
+            if (shown)
+            {
+                foreach (SceneObject child in strip.Children)
+                {
+                    child.GetComponent<Content.LocalText>()?.Refresh();
+                }
+            }
         }
     }
 }

@@ -27,7 +27,9 @@ public static class GameLanguage
     {
         Use(engine, language);
         List<SceneObject> all = [.. engine.AllObjects()];
-        foreach (SceneObject o in all)
+
+        // The overlay's own texts (the unsaved-progress strips) stand outside the scene.
+        foreach (SceneObject o in all.Concat(engine.Overlay.Root.SelfAndDescendants()))
         {
             foreach (LocalText text in o.GetComponents<LocalText>())
             {

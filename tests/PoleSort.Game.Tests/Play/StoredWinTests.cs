@@ -84,6 +84,30 @@ public sealed class StoredWinTests : IDisposable
         Assert.DoesNotContain("Win stored", engine.MemoryLog.Texts);
     }
 
+    // The strip is built before the game's language is known, and a language chosen in the settings changes it too.
+    [SkippableFact]
+    public void The_unsaved_strip_speaks_the_games_language_and_follows_a_switch()
+    {
+        using SmallDisk disk = SmallDisk.Mount();
+        File.WriteAllText(Path.Combine(disk.Path, "prefs.json"), "{\"ints\":{\"RunMaxLevel\":3}}");
+        disk.MakeReadOnly();
+        using GameEngine engine = Open(disk.Path, level: 3, prefs: null, SystemLanguage.ChineseTraditional);
+
+        // As the start scene's manager does once it wakes, after the strip was built.
+        PoleSort.Game.Settings.GameLanguage.Use(engine, SystemLanguage.ChineseTraditional);
+        var host = new HeadlessHost(engine, 1f / 60f);
+        Win(engine, host, coins: 4);
+
+        SceneObject strip = engine.Overlay.Find(Notice + "/NotWritable")!;
+        Assert.True(strip.ActiveSelf);
+        UiText text = strip.Find("Text")!.GetComponent<UiText>()!;
+        Assert.Equal(GameText.Traditional(GameText.UnsavedNotWritableZh), text.Text);
+        Assert.NotEqual(GameText.UnsavedNotWritableZh, text.Text);
+
+        PoleSort.Game.Settings.GameLanguage.Switch(engine, SystemLanguage.English);
+        Assert.Equal(GameText.UnsavedNotWritableEn, text.Text);
+    }
+
     // One rule for the total: past the cap on reading, and still at the cap after a win pays more.
     [Fact]
     public void A_coin_total_read_past_the_cap_stays_at_the_cap_through_a_win()
@@ -98,14 +122,14 @@ public sealed class StoredWinTests : IDisposable
         Assert.Equal("99999", engine.Find("FinalPanel/Canvas/FinalPanel/RecordCoinText")!.GetComponent<UiText>()!.Text);
     }
 
-    private static GameEngine Open(string dataDir, int level, string? prefs)
+    private static GameEngine Open(string dataDir, int level, string? prefs, SystemLanguage language = SystemLanguage.English)
     {
         if (prefs != null)
         {
             File.WriteAllText(Path.Combine(dataDir, "prefs.json"), prefs);
         }
 
-        var engine = new GameEngine(new EngineOptions { DataDirectory = dataDir, Seed = 7, Language = SystemLanguage.English });
+        var engine = new GameEngine(new EngineOptions { DataDirectory = dataDir, Seed = 7, Language = language });
         GameContent.Register(engine);
         MenuScript.SelLevel = level;
         engine.LoadSceneNow(MainGameScene.Name);
